@@ -1,0 +1,87 @@
+using Content;
+
+/// <summary>
+/// Writes PNG sheets of every sprite family (people and zombies assembled whole) and a WAV of
+/// every sound, so the art can be looked at and the sounds listened to and measured.
+/// </summary>
+public static class ContactSheet
+{
+    sealed class Sheet
+    {
+        public readonly int W, H;
+        public readonly byte[] Px;
+        public Sheet(int w, int h, uint bg)
+        {
+            W = w; H = h; Px = new byte[w * h * 4];
+            for (int i = 0; i < w * h; i++)
+            {
+                Px[i * 4] = (byte)(bg >> 16); Px[i * 4 + 1] = (byte)(bg >> 8); Px[i * 4 + 2] = (byte)bg; Px[i * 4 + 3] = 255;
+            }
+        }
+
+        /// <summary>Draws a sprite with its pivot at (x, y), scaled by pixels per sheet pixel.</summary>
+        public void Draw(SpriteDef s, float x, float y, float scale = 1)
+        {
+            var img = s.image;
+            float px = s.pivot.X * img.width, py = (1 - s.pivot.Y) * img.height;
+            int w = (int)(img.width * scale), h = (int)(img.height * scale);
+            int ox = (int)MathF.Round(x - px * scale), oy = (int)MathF.Round(y - py * scale);
+            for (int j = 0; j < h; j++)
+                for (int i = 0; i < w; i++)
+                {
+                    int tx = ox + i, ty = oy + j;
+                    if ((uint)tx >= (uint)W || (uint)ty >= (uint)H) continue;
+                    int si = ((int)(j / scale) * img.width + (int)(i / scale)) * 4, di = (ty * W + tx) * 4;
+                    float a = img.pixels[si + 3] / 255f;
+                    for (int k = 0; k < 3; k++) Px[di + k] = (byte)(img.pixels[si + k] * a + Px[di + k] * (1 - a));
+                }
+        }
+
+        public void Save(string file) => Png.Write(file, W, H, Px);
+    }
+
+    public static void Write(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        var gen = new GameContent();
+        SpriteDef Get(string p) => gen.MakeSprite(p) ?? throw new InvalidOperationException("no sprite for " + p);
+
+        foreach (var kind in new[] { "People", "Zombie" })
+        {
+            var close = new Sheet(8 * 150, 450, 0x9a9588);
+            for (int id = 1; id <= 8; id++)
+                foreach (var part in FigureRig.DrawOrder)
+                {
+                    var o = FigureRig.Offset(part) * FigureRig.PixelsPerUnit * 3;
+                    close.Draw(Get($"Characters/{kind}/{id}/{part}"), (id - 1) * 150 + 75 + o.X, 260 - o.Y, 3);
+                }
+            close.Save(Path.Combine(dir, kind.ToLowerInvariant() + "-close.png"));
+
+            var sheet = new Sheet(10 * 120, 5 * 160, 0x9a9588);
+            for (int id = 1; id <= 50; id++)
+            {
+                float cx = (id - 1) % 10 * 120 + 60, cy = (id - 1) / 10 * 160 + 145 + FigureRig.Sole * FigureRig.PixelsPerUnit;
+                foreach (var part in FigureRig.DrawOrder)
+                {
+                    var o = FigureRig.Offset(part) * FigureRig.PixelsPerUnit;
+                    sheet.Draw(Get($"Characters/{kind}/{id}/{part}"), cx + o.X, cy - o.Y);
+                }
+            }
+            sheet.Save(Path.Combine(dir, kind.ToLowerInvariant() + ".png"));
+        }
+        Grid(ContentPaths.Guns, 2, 250, 90, 0x9a9588, 1).Save(Path.Combine(dir, "guns.png"));
+
+        Sheet Grid(IReadOnlyList<string> paths, int cols, int cw, int ch, uint bg, float scale)
+        {
+            var s = new Sheet(cols * cw, (paths.Count + cols - 1) / cols * ch, bg);
+            for (int i = 0; i < paths.Count; i++)
+            {
+                var sp = Get(paths[i]);
+                float x = i % cols * cw + cw / 2f, y = i / cols * ch + ch / 2f;
+                float sx = (sp.pivot.X - 0.5f) * sp.image.width * scale, sy = (0.5f - sp.pivot.Y) * sp.image.height * scale;
+                s.Draw(sp, x + sx, y + sy, scale);
+            }
+            return s;
+        }
+    }
+}
