@@ -177,13 +177,13 @@ public static class Characters
             c.Fill(Shape.Line(nx - 4, ny - 27, nx + 4, ny - 24, 0.7f), Rgba.Hex(0x2a2a2a));
         }
 
-        Hat(c, hat, skull, nx, ny, id, r, zombie);
+        Hat(c, hat, skull, nx, ny, id, zombie);
         c.Outline(Palette.Ink, Line);
         c.Grime(id * 13 + (zombie ? 7 : 0), 6, zombie ? 0.3f : 0.12f);
         return c.Sprite(nx, ny, Ppu, flipX: zombie);
     }
 
-    static void Hat(Raster c, int hat, Shape skull, float nx, float ny, int id, Rng r, bool zombie)
+    static void Hat(Raster c, int hat, Shape skull, float nx, float ny, int id, bool zombie)
     {
         Rgba[] colours = { Rgba.Hex(0x4d5a34), Rgba.Hex(0x7a2e2a), Rgba.Hex(0x34445e), Rgba.Hex(0x2c2c30), Rgba.Hex(0x8b7650) };
         var col = colours[(id / 3 + (zombie ? 2 : 0)) % colours.Length];
@@ -219,7 +219,6 @@ public static class Characters
                 c.Fill(Shape.Box(nx - 1, ny - 44, nx + 3, ny - 32, 1.5f), Rgba.Hex(0xf0c848), atop: true);
                 break;
         }
-        _ = r;
     }
 
     static void Wounds(Raster c, Rng r, float x0, float y0, float x1, float y1, int n, Rgba skin)
@@ -385,7 +384,7 @@ public static class Characters
         }
         else
         {
-            c.Shaded(shortSleeve ? fore : fore, shortSleeve ? skin : cloth, 4);
+            c.Shaded(fore, shortSleeve ? skin : cloth, 4);
             c.Shaded(hand, gloves ? glove : skin, 3);
             if (!gloves) c.Fill(Shape.Line(wx - 3, wy + 5.5f, wx + 1, wy + 6, 0.5f), skin.Shadow(0.4f), atop: true);
             if (zombie) // clawed fingertips
@@ -394,8 +393,6 @@ public static class Characters
             c.Shaded(shortSleeve ? upper.Intersect(Shape.Box(0, 0, W, ey - 4)) : upper, cloth, 4);
             if (!shortSleeve)
                 c.Shaded(Shape.Line(wx + 0.6f, wy - 3.5f, wx - 0.2f, wy - 0.5f, thick * 0.8f), cloth.Shadow(0.12f), 2, 0.3f);
-            else if (zombie)
-                for (float y = ey - 6; y < ey - 2; y += 1) { }
         }
         if (zombie)
         {

@@ -70,6 +70,19 @@ public static class ContactSheet
             sheet.Save(Path.Combine(dir, kind.ToLowerInvariant() + ".png"));
         }
         Grid(ContentPaths.Guns, 2, 250, 90, 0x9a9588, 1).Save(Path.Combine(dir, "guns.png"));
+        Grid(ContentPaths.Defences, 6, 110, 120, 0x9a9588, 1).Save(Path.Combine(dir, "defences.png"));
+        Grid(ContentPaths.Floors.Concat(ContentPaths.Walls).ToList(), 2, 270, 175, 0x202020, 1).Save(Path.Combine(dir, "rooms.png"));
+        Grid(global::Furniture.Floor.Concat(global::Furniture.Wall).ToList(), 7, 120, 110, 0x8a7d68, 1).Save(Path.Combine(dir, "furniture.png"));
+        Grid(ContentPaths.HouseIcons.Concat(ContentPaths.Buttons).Concat(ContentPaths.Icons).Concat(ContentPaths.Effects).ToList(),
+            10, 110, 110, 0x6f7450, 1).Save(Path.Combine(dir, "icons.png"));
+        Grid(UiSkin.All, 6, 180, 110, 0x4a4a4a, 1).Save(Path.Combine(dir, "ui.png"));
+        foreach (var p in ContentPaths.Maps.Take(3).Concat(UiSkin.Backgrounds))
+            Grid(new[] { p }, 1, 1280, 720, 0, 1).Save(Path.Combine(dir, p.Replace('/', '_') + ".png"));
+        foreach (var p in ContentPaths.AllClips())
+        {
+            var clip = gen.MakeClip(p);
+            if (clip != null) Wav.Write(Path.Combine(dir, p.Replace('/', '_') + ".wav"), clip);
+        }
 
         Sheet Grid(IReadOnlyList<string> paths, int cols, int cw, int ch, uint bg, float scale)
         {

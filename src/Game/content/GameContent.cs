@@ -23,6 +23,14 @@ public sealed class GameContent : IContentGenerator
                     _ => null,
                 };
             case "Guns": return Guns.Make(rest);
+            case "Defend": return Defences.Make(rest);
+            case "Home": return Rooms.Make(rest);
+            case "UI": return Ui.Skin(rest) ?? Backgrounds.Make(rest);
+            case "Effects": return Effects.Effect(rest);
+            case "Icons": return Effects.Icon(rest);
+            case "":
+                if (path.StartsWith("city") && int.TryParse(path[4..], out int map)) return Maps.Make(map);
+                return Ui.Control(path) ?? Ui.House(path);
         }
         return null;
     }
