@@ -25,6 +25,7 @@ public static class Backgrounds
         var mid = night ? Rgba.Hex(0x1e2346) : Rgba.Hex(0xc8b898);
         var low = night ? Rgba.Hex(0x3a2c48) : Rgba.Hex(0xe0a06a);
         float sunX = 880, sunY = 250;
+        var clouds = new NoiseField(W, H, 4, (x, y) => Noise.Fbm(x / 260f, y / 50f, night ? 5 : 4, 5));
         c.Paint((x, y) =>
         {
             float t = y / (float)H;
@@ -32,7 +33,7 @@ public static class Backgrounds
             float dx = x - sunX, dy = y - sunY, d = MathF.Sqrt(dx * dx + dy * dy);
             if (!night) col = Rgba.Lerp(col, Rgba.Hex(0xfff0c8), Math.Clamp(1 - d / 260, 0, 1) * 0.5f);
             // long drifting cloud bands, thicker toward the horizon
-            float n = Noise.Fbm(x / 260f, y / 50f, night ? 5 : 4, 5);
+            float n = clouds.At(x, y);
             float cl = Math.Clamp((n - 0.52f) * 3.5f, 0, 1) * (0.4f + t * 0.6f);
             var cloud = night ? Rgba.Hex(0x2a2c4a) : Rgba.Hex(0xd8c8b0);
             col = Rgba.Lerp(col, cloud, cl * 0.7f);
@@ -74,7 +75,7 @@ public static class Backgrounds
             float w = r.Range(40, 110) * scale, h = r.Range(80, 260) * scale;
             float y0 = baseY - h;
             // jagged broken top: a few random notches
-            var pts = new List<float> { x, H, x, y0 + r.Range(0, 20) };
+            var pts = new List<float> { x, baseY + 4, x, y0 + r.Range(0, 20) };
             int notches = r.Int(4);
             for (int k = 1; k <= notches; k++)
             {
@@ -83,7 +84,7 @@ public static class Backgrounds
                 pts.Add(nx + 4); pts.Add(y0 + r.Range(0, 50));
             }
             pts.Add(x + w); pts.Add(y0 + r.Range(0, 24));
-            pts.Add(x + w); pts.Add(H);
+            pts.Add(x + w); pts.Add(baseY + 4);
             var b = Shape.Poly(pts.ToArray());
             var shade = col.Mul(r.Range(0.9f, 1.08f));
             layer.Fill(b, shade);

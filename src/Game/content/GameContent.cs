@@ -37,6 +37,10 @@ public sealed class GameContent : IContentGenerator
 
     public ClipDef? MakeClip(string path)
     {
-        return null;
+        if (path.StartsWith("GunSounds/")) return Sfx.GunSound(path["GunSounds/".Length..]);
+        if (path.StartsWith("ZombieVoices/zombie") && int.TryParse(path["ZombieVoices/zombie".Length..], out int n))
+            return n <= ContentPaths.ZombieVoiceCount ? Sfx.Zombie(n) : null;
+        if (path.StartsWith("Sounds/")) return Sfx.Ui(path["Sounds/".Length..]);
+        return Music.Make(path);
     }
 }

@@ -24,29 +24,38 @@ public static class Maps
         var tint = Rgba.Lerp(Rgba.Hex(0x6f7450), Rgba.Hex(0x7d6e52), (map % 4) / 3f);
 
         var c = new Raster(W, H);
+        var big = new NoiseField(W, H, 4, (x, y) => Noise.Fbm(x / 90f, y / 90f, seed, 4));
+        var patches = new NoiseField(W, H, 3, (x, y) => Noise.Fbm(x / 30f, y / 30f, seed + 3, 3));
+        var asphalt = new NoiseField(W, H, 3, (x, y) => Noise.Value(x / 12f, y / 12f, seed + 7));
+        var cracks = new NoiseField(W, H, 2, (x, y) => Noise.Value(x / 25f, y / 25f, seed + 9));
+        Rgba ground0 = tint.Mul(0.8f), ground1 = tint.Light(0.15f), dirt = Rgba.Hex(0x8a7c60), kerb = Rgba.Hex(0x9a968a);
+        Rgba tar = Rgba.Hex(0x3e3f42), paint = Rgba.Hex(0xc8b050);
         c.Paint((x, y) =>
         {
-            float n = Noise.Fbm(x / 90f, y / 90f, seed, 4);
-            var g = Rgba.Lerp(tint.Mul(0.8f), tint.Light(0.15f), n);
-            float d2 = Noise.Fbm(x / 30f, y / 30f, seed + 3, 3);
-            if (d2 > 0.6f) g = Rgba.Lerp(g, Rgba.Hex(0x8a7c60), (d2 - 0.6f) * 2.5f);
+            float n = big.At(x, y);
+            var g = Rgba.Lerp(ground0, ground1, n);
+            float d2 = patches.At(x, y);
+            if (d2 > 0.6f) g = Rgba.Lerp(g, dirt, (d2 - 0.6f) * 2.5f);
             float dv = float.MaxValue, dh = float.MaxValue;
             foreach (float vx in vr) dv = MathF.Min(dv, MathF.Abs(x - vx));
             foreach (float hy in hr) dh = MathF.Min(dh, MathF.Abs(y - hy));
             float d = MathF.Min(dv, dh);
             if (d < Road + 6)
             {
-                if (d >= Road) g = Rgba.Hex(0x9a968a).Mul(0.9f + Noise.Pixel(x, y, seed) * 0.1f);
+                if (d >= Road) g = kerb.Mul(0.9f + Noise.Pixel(x, y, seed) * 0.1f);
                 else
                 {
-                    g = Rgba.Hex(0x3e3f42).Mul(0.85f + Noise.Fbm(x / 12f, y / 12f, seed + 7, 2) * 0.3f);
+                    g = tar.Mul(0.85f + asphalt.At(x, y) * 0.3f);
                     bool crossing = dv < Road + 6 && dh < Road + 6;
                     bool dash = dv < dh ? (y / 14) % 2 == 0 : (x / 14) % 2 == 0;
-                    if (!crossing && d < 1.5f && dash) g = Rgba.Hex(0xc8b050);
-                    if (MathF.Abs(Noise.Value(x / 25f, y / 25f, seed + 9) - 0.5f) < 0.012f) g = g.Shadow(0.5f);
+                    if (!crossing && d < 1.5f && dash) g = paint;
+                    if (MathF.Abs(cracks.At(x, y) - 0.5f) < 0.012f) g = g.Shadow(0.5f);
                 }
             }
-            return g.Mul(0.96f + Noise.Pixel(x, y, seed + 1) * 0.05f);
+            // a faint vignette pulls the eye to the middle of the map
+            float ex = (x - W / 2f) / (W / 2f), ey = (y - H / 2f) / (H / 2f);
+            float vig = Math.Clamp((ex * ex + ey * ey - 0.5f) * 0.3f, 0, 0.35f);
+            return g.Mul((0.96f + Noise.Pixel(x, y, seed + 1) * 0.05f) * (1 - vig));
         });
 
         var lay = new Raster(W, H);
@@ -128,12 +137,6 @@ public static class Maps
         }
         lay.Outline(Palette.Ink, 1.5f);
         c.Blit(lay, 0, 0);
-        // a faint vignette pulls the eye to the middle of the map
-        c.Fill(Shape.Box(0, 0, W, H), (x, y, _) =>
-        {
-            float dx = (x - W / 2f) / (W / 2f), dy = (y - H / 2f) / (H / 2f);
-            return Palette.Ink.WithA(Math.Clamp((dx * dx + dy * dy - 0.5f) * 0.35f, 0, 0.4f));
-        });
         return c.Sprite(W / 2f, H / 2f, 10f);
     }
 }

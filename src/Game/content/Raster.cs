@@ -60,7 +60,7 @@ public sealed class Raster
         Rgba lit = c.Light(amount * 0.7f), dark = c.Shadow(amount);
         Fill(s, (x, y, d) =>
         {
-            float gx = f(x + 0.7f, y) - f(x - 0.7f, y), gy = f(x, y + 0.7f) - f(x, y - 0.7f);
+            float gx = f(x + 0.7f, y) - d, gy = f(x, y + 0.7f) - d;
             float gl = MathF.Sqrt(gx * gx + gy * gy);
             if (gl < 1e-5f) return c;
             float l = (gx * LightDir.X + gy * LightDir.Y) / gl;
@@ -112,11 +112,23 @@ public sealed class Raster
                 if (w > 0) offs.Add((dx, dy, w));
             }
         var o = offs.ToArray();
+        // a cheap box dilation first tells which pixels have anything drawn near them at all
+        var rowMax = new float[W * H];
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+            {
+                float m = 0;
+                for (int dx = Math.Max(0, x - r); dx <= Math.Min(W - 1, x + r); dx++) m = MathF.Max(m, src[y * W + dx]);
+                rowMax[y * W + x] = m;
+            }
         for (int y = 0; y < H; y++)
             for (int x = 0; x < W; x++)
             {
                 int i = y * W + x;
                 if (src[i] >= 0.999f) continue;
+                bool near = false;
+                for (int dy = Math.Max(0, y - r); dy <= Math.Min(H - 1, y + r) && !near; dy++) near = rowMax[dy * W + x] > 0;
+                if (!near) continue;
                 float m = 0;
                 foreach (var (dx, dy, w) in o)
                 {
