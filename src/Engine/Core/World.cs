@@ -35,7 +35,6 @@ public sealed class World
     internal Scene? loadingScene;
 
     /// <summary>Hooks the engine's systems set: physics after LateUpdate, UI input before Update.</summary>
-    internal static Action<World>? uiInput;
     internal static Action<World>? afterFrame;
 
     public int objectCount => objects.Count;
@@ -339,7 +338,7 @@ public sealed class World
     public void Frame(float realDt, Action? draw = null)
     {
         Time.Advance(realDt);
-        uiInput?.Invoke(this);
+        Engine.UI.EventSystem.Process(this);
 
         frameList.Clear();
         frameList.AddRange(behaviours);
