@@ -279,7 +279,7 @@ public sealed class World
     private void ProcessDestroys()
     {
         if (pendingDestroy.Count == 0) return;
-        float now = Time.time;
+        float now = Time.time + 1e-5f;
         destroyNow.Clear();
         foreach (Object o in pendingDestroy)
             if (o.destroyAt <= now || o.destroyed) destroyNow.Add(o);
