@@ -40,11 +40,66 @@ public static class ContactSheet
         public void Save(string file) => Png.Write(file, W, H, Px);
     }
 
+    /// <summary>How long each family takes to generate, the figure that matters for loading screens.</summary>
+    static void Timings(GameContent gen)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var family in ContentPaths.AllSprites().GroupBy(Family))
+        {
+            sw.Restart();
+            int n = family.Count(p => gen.MakeSprite(p) != null);
+            Console.WriteLine($"{family.Key,-18} {n,4} sprites {sw.ElapsedMilliseconds,6} ms");
+        }
+        foreach (var family in ContentPaths.AllClips().GroupBy(Family))
+        {
+            sw.Restart();
+            int n = family.Count(p => gen.MakeClip(p) != null);
+            Console.WriteLine($"{family.Key,-18} {n,4} sounds  {sw.ElapsedMilliseconds,6} ms");
+        }
+    }
+
+    static string Family(string path) =>
+        path.StartsWith("Characters/") ? path[..path.IndexOf('/', 11)]
+        : path.Contains('/') ? path[..path.IndexOf('/')]
+        : path.StartsWith("city") ? "maps" : ContentPaths.Music.Contains(path) ? "music" : "buttons and icons";
+
+    /// <summary>A small picture of the game's look for the README: survivors, zombies and guns.</summary>
+    static Sheet Preview(Func<string, SpriteDef> get)
+    {
+        var s = new Sheet(960, 476, 0x8a8474);
+        int[] people = { 1, 4, 7, 12, 18, 23, 30, 41 }, zombies = { 2, 9, 15, 21, 28, 33, 44, 48 };
+        for (int i = 0; i < 8; i++)
+        {
+            Figure(s, get, false, people[i], 42 + i * 56, 256);
+            Figure(s, get, true, zombies[i], 526 + i * 56, 256);
+        }
+        string[] guns = { "Guns/gun_glock18", "Guns/gun_ak47", "Guns/gun_dragunov_svd", "Guns/gun_mossberg_590", "Guns/gun_ingram_mac11", "Guns/gun_m16a2" };
+        for (int i = 0; i < guns.Length; i++)
+        {
+            var g = get(guns[i]);
+            float x = 160 + i % 3 * 320, y = 326 + i / 3 * 95;
+            s.Draw(g, x + (g.pivot.X - 0.5f) * g.image.width, y + (0.5f - g.pivot.Y) * g.image.height);
+        }
+        return s;
+    }
+
+    static void Figure(Sheet s, Func<string, SpriteDef> get, bool zombie, int id, float x, float ground, float scale = 1.5f)
+    {
+        float k = FigureRig.PixelsPerUnit * scale, hipY = ground + FigureRig.Sole * k;
+        foreach (var part in FigureRig.DrawOrder)
+        {
+            var o = FigureRig.Offset(part) * k;
+            s.Draw(get(ContentPaths.Character(zombie, id, part)), x + o.X, hipY - o.Y, scale);
+        }
+    }
+
     public static void Write(string dir)
     {
         Directory.CreateDirectory(dir);
         var gen = new GameContent();
         SpriteDef Get(string p) => gen.MakeSprite(p) ?? throw new InvalidOperationException("no sprite for " + p);
+        Timings(gen);
+        Preview(Get).Save(Path.Combine(dir, "preview.png"));
 
         foreach (var kind in new[] { "People", "Zombie" })
         {
