@@ -2,7 +2,7 @@ using System.IO.Compression;
 
 namespace Content;
 
-/// <summary>A minimal PNG writer (8-bit RGBA, no filtering) for contact sheets and screenshots.</summary>
+/// <summary>A minimal PNG writer (8-bit RGBA, "Sub" row filter) for contact sheets and screenshots.</summary>
 public static class Png
 {
     public static void Write(string file, int w, int h, byte[] rgba)
@@ -14,11 +14,14 @@ public static class Png
         ihdr[8] = 8; ihdr[9] = 6;
         Chunk(fs, "IHDR", ihdr);
         using var raw = new MemoryStream();
-        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+        var row = new byte[w * 4 + 1];
+        row[0] = 1; // each byte stored as the difference from the pixel to its left: flat areas pack tightly
+        using (var z = new ZLibStream(raw, CompressionLevel.SmallestSize, leaveOpen: true))
             for (int y = 0; y < h; y++)
             {
-                z.WriteByte(0);
-                z.Write(rgba, y * w * 4, w * 4);
+                int o = y * w * 4;
+                for (int i = 0; i < w * 4; i++) row[i + 1] = (byte)(rgba[o + i] - (i >= 4 ? rgba[o + i - 4] : 0));
+                z.Write(row);
             }
         Chunk(fs, "IDAT", raw.ToArray());
         Chunk(fs, "IEND", Array.Empty<byte>());
