@@ -25,9 +25,9 @@ public static class Maps
 
         var c = new Raster(W, H);
         var big = new NoiseField(W, H, 4, (x, y) => Noise.Fbm(x / 90f, y / 90f, seed, 4));
-        var patches = new NoiseField(W, H, 3, (x, y) => Noise.Fbm(x / 30f, y / 30f, seed + 3, 3));
+        var patches = new NoiseField(W, H, 4, (x, y) => Noise.Fbm(x / 30f, y / 30f, seed + 3, 3));
         var asphalt = new NoiseField(W, H, 3, (x, y) => Noise.Value(x / 12f, y / 12f, seed + 7));
-        var cracks = new NoiseField(W, H, 2, (x, y) => Noise.Value(x / 25f, y / 25f, seed + 9));
+        var cracks = new NoiseField(W, H, 3, (x, y) => Noise.Value(x / 25f, y / 25f, seed + 9));
         Rgba ground0 = tint.Mul(0.8f), ground1 = tint.Light(0.15f), dirt = Rgba.Hex(0x8a7c60), kerb = Rgba.Hex(0x9a968a);
         Rgba tar = Rgba.Hex(0x3e3f42), paint = Rgba.Hex(0xc8b050);
         c.Paint((x, y) =>

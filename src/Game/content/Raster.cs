@@ -15,8 +15,6 @@ public sealed class Raster
     /// <summary>Light comes from the upper left, in image coordinates (y down).</summary>
     static readonly Vector2 LightDir = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
 
-    public float AlphaAt(int x, int y) => (uint)x < (uint)W && (uint)y < (uint)H ? px[(y * W + x) * 4 + 3] : 0;
-
     void Blend(int i, Rgba c, float cov, bool atop)
     {
         float a = c.A * cov;

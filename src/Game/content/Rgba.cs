@@ -31,5 +31,4 @@ public readonly struct Rgba
     }
 
     public static readonly Rgba Clear = new(0, 0, 0, 0);
-    public static readonly Rgba Ink = Hex(0x1b1512);
 }

@@ -33,6 +33,4 @@ public sealed class Rng
     public int Int(int n) => (int)(Next() % (ulong)n);
     public bool Chance(float p) => Float() < p;
     public T Pick<T>(T[] items) => items[Int(items.Length)];
-    /// <summary>Roughly normal, mean 0, spread about 1.</summary>
-    public float Gauss() => Float() + Float() + Float() - 1.5f;
 }

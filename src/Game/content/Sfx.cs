@@ -210,9 +210,11 @@ public static class Sfx
         float[][] vowels = { new[] { 750f, 1150f }, new[] { 380f, 800f }, new[] { 600f, 1000f }, new[] { 520f, 900f } };
         var va = vowels[n % 4];
         var vb = vowels[(n / 4 + 1) % 4];
-        var f1 = Biquad.BandPass(va[0], 5);
-        var f2 = Biquad.BandPass(va[1], 6);
-        var f3 = Biquad.BandPass(2500, 8);
+        var f1 = Biquad.BandPass(va[0], 1.8f);
+        var f2 = Biquad.BandPass(va[1], 2.5f);
+        var f3 = Biquad.BandPass(2500, 4);
+        var chest = Biquad.LowPass(400);
+        var dull = Biquad.LowPass(3200);
         var breath = Biquad.BandPass(1400, 0.8f);
         var wobble = Biquad.LowPass(40);
         float ph = 0;
@@ -222,8 +224,8 @@ public static class Sfx
             if (k % 64 == 0)
             {
                 float mix = 0.5f - 0.5f * MathF.Cos(MathF.PI * u);
-                f1.Tune(va[0] + (vb[0] - va[0]) * mix, 5);
-                f2.Tune(va[1] + (vb[1] - va[1]) * mix, 6);
+                f1.Tune(va[0] + (vb[0] - va[0]) * mix, 1.8f);
+                f2.Tune(va[1] + (vb[1] - va[1]) * mix, 2.5f);
             }
             // pitch: a slow contour with wobble, and the irregular pulses of a ruined throat
             float jitter = wobble.Run(r.Float() * 2 - 1) * 3;
@@ -231,8 +233,10 @@ public static class Sfx
             ph += pitch / Synth.Rate;
             float pulse = Synth.Saw(ph) * 0.6f + Synth.Square(ph, 0.3f) * 0.4f;
             float am = 1 - fry * (0.5f + 0.5f * MathF.Sin(t * MathF.Tau * (28 + 10 * jitter)));
-            float src = pulse * am + (r.Float() * 2 - 1) * 0.35f;
-            float v = f1.Run(src) * 1.6f + f2.Run(src) * 1.0f + f3.Run(src) * 0.35f + breath.Run(r.Float() * 2 - 1) * 0.25f;
+            float src = pulse * am + (r.Float() * 2 - 1) * 0.1f;
+            float v = f1.Run(src) * 1.6f + f2.Run(src) * 0.9f + f3.Run(src) * 0.25f + chest.Run(src) * 0.5f
+                + breath.Run(r.Float() * 2 - 1) * 0.15f;
+            v = dull.Run(v);
             float env = MathF.Min(1, t / 0.12f) * MathF.Min(1, (len - t) / 0.3f);
             env *= 0.7f + 0.3f * MathF.Abs(MathF.Sin(MathF.PI * u * growls));
             return v * env;

@@ -125,7 +125,9 @@ public sealed class Synth
     {
         int n = Math.Max(2, (int)(Rate / freq));
         var buf = new float[n];
-        for (int i = 0; i < n; i++) buf[i] = (r.Float() * 2 - 1);
+        // a softened excitation: a felt pick rather than a click at every note
+        float lp = 0;
+        for (int i = 0; i < n; i++) { lp += (r.Float() * 2 - 1 - lp) * 0.35f; buf[i] = lp * 1.8f; }
         int i0 = S(start), total = S(seconds), p = 0;
         float last = 0, fade = S(0.05f);
         for (int k = 0; k < total; k++)
