@@ -1,0 +1,49 @@
+public class NamePoolTests
+{
+    [Fact]
+    public void TheEnglishPoolRepeatsNamesAsDesigned()
+    {
+        string[] pool = NamePools.English;
+        Assert.Equal(1219, pool.Length);
+        Assert.Equal(["Trinidad", "Freddy", "Riley", "Cornell", "Nigel"], pool[..5]);
+        Assert.Equal(["Jules", "Seymour"], pool[^2..]);
+
+        var counts = pool.GroupBy(n => n).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(766, counts.Count);
+        Assert.Equal(6, counts["Cliff"]);
+        Assert.Equal(3, counts["Seymour"]);
+        var byRepeats = counts.Values.GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
+        Assert.Equal(new Dictionary<int, int> { [1] = 434, [2] = 232, [3] = 82, [4] = 16, [5] = 1, [6] = 1 }, byRepeats);
+    }
+
+    [Fact]
+    public void TheRussianPoolHoldsDistinctCyrillicNames()
+    {
+        string[] pool = NamePools.Russian;
+        Assert.Equal(1219, pool.Length);
+        Assert.Equal(1219, pool.Distinct().Count());
+        Assert.Equal(["Авдей", "Альвиан", "Анисим", "Ахмат"], pool[..4]);
+        Assert.Equal(["Горгий", "Гай", "Галатиан"], pool[^3..]);
+        Assert.All(pool, n => Assert.Matches("^[А-ЯЁ][а-яё]+$", n));
+    }
+
+    [Fact]
+    public void NoPoolHoldsAnOwnerThatIsNotAName()
+    {
+        foreach (string[] pool in new[] { NamePools.English, NamePools.Russian })
+        {
+            Assert.DoesNotContain("Player", pool);
+            Assert.DoesNotContain("0", pool);
+            Assert.All(pool, n => Assert.Equal(n.Trim(), n));
+        }
+    }
+
+    [Fact]
+    public void TheLastEntryIsOutsideTheDrawRange()
+    {
+        // Callers draw Random.Range(0, 1218): "Галатиан" lives only in the last slot, so it is never drawn,
+        // while "Seymour" also lives elsewhere and still is.
+        Assert.Equal(NamePools.Size - 1, Array.IndexOf(NamePools.Russian, "Галатиан"));
+        Assert.Contains("Seymour", NamePools.English[..(NamePools.Size - 1)]);
+    }
+}
