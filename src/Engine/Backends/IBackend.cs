@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Backends;
+
+/// <summary>
+/// What the engine needs of a platform: a window with input, textured quads and text, and sound.
+/// Screen coordinates are window pixels, origin top-left, y down. The headless backend draws
+/// nothing and plays nothing but keeps the same contract, so game logic runs alike in both.
+/// </summary>
+public interface IBackend
+{
+    bool isHeadless { get; }
+    int width { get; }
+    int height { get; }
+    bool shouldClose { get; }
+
+    void Open(int width, int height, string title, bool fullscreen);
+    void Close();
+
+    /// <summary>Reads this frame's keyboard, mouse and text into <see cref="Input"/>.</summary>
+    void PollInput();
+
+    /// <summary>Real seconds the last frame took (windowed); headless returns 0.</summary>
+    float frameTime { get; }
+
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    /// <summary>Draws a texture region onto a quad given by four screen corners in the order
+    /// top-left, top-right, bottom-right, bottom-left of the source region.</summary>
+    void DrawQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
+
+    /// <summary>A filled axis-aligned rectangle in screen pixels.</summary>
+    void DrawRect(Rect screen, Color color);
+
+    /// <summary>One line of text with its top-left corner at <paramref name="position"/>; size is the
+    /// font's pixel height.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color);
+
+    Vector2 MeasureText(string text, float size);
+
+    void PushClip(Rect screen);
+    void PopClip();
+
+    void SetAdditive(bool additive);
+
+    /// <summary>Writes the current frame to a PNG; returns false when it cannot (headless).</summary>
+    bool SaveScreenshot(string path);
+
+    /// <summary>True when a sound device is open.</summary>
+    bool hasAudio { get; }
+
+    /// <summary>Starts a voice; returns its id (0 when nothing plays).</summary>
+    int PlayVoice(AudioClip clip, float volume, float pitch, bool loop, float startTime);
+    void StopVoice(int voice);
+    void SetVoice(int voice, float volume, float pitch);
+    void SetMasterVolume(float volume);
+}

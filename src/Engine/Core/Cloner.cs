@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Deep copy of an object tree for <c>Instantiate</c>. Each component is copied field by field with
+/// the values it holds now (fields marked <see cref="NonSerializedAttribute"/> keep the new
+/// instance's own values). References to objects inside the copied tree are re-pointed to the copy;
+/// references outside stay shared. Arrays and lists are copied; delegates bound to components of the
+/// tree are re-bound to the copy; classes marked [Serializable] are copied deeply; other class
+/// instances (sprites, clips, assets) stay shared. A clone of a template starts active.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static GameObject Clone(GameObject original, Vector3? position, Rotation? rotation, Transform? parent)
+    {
+        if (original == null) throw new ArgumentNullException(nameof(original), "cannot clone a destroyed or missing object");
+        World world = World.Current;
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        GameObject copy;
+        using (world.SuspendLifecycle())
+        {
+            copy = CopyTree(original, map);
+            foreach (var (from, to) in map)
+                if (from is Component fc && to is Component tc) CopyFields(fc, tc, map);
+            if (original.isTemplate) copy.activeSelfFlag = true;
+            copy.name = original.name + "(Clone)";
+            if (parent is not null) copy.transform.SetParent(parent, false);
+            if (position.HasValue) copy.transform.position = position.Value;
+            if (rotation.HasValue) copy.transform.rotation = rotation.Value;
+        }
+        world.WakeTree(copy);
+        return copy;
+    }
+
+    private static GameObject CopyTree(GameObject src, Dictionary<object, object> map)
+    {
+        bool ui = src.transform is Engine.UI.RectTransform;
+        var dst = new GameObject(src.name, ui) { layer = src.layer };
+        dst.activeSelfFlag = src.activeSelfFlag;
+        dst.tag = src.tag;
+        map[src] = dst;
+        map[src.transform] = dst.transform;
+        foreach (Component c in src.components)
+        {
+            if (c is Transform || c.destroyed) continue;
+            var nc = (Component)Activator.CreateInstance(c.GetType(), true)!;
+            dst.Attach(nc);
+            map[c] = nc;
+        }
+        CopyTransform(src.transform, dst.transform);
+        foreach (Transform child in src.transform.childList)
+        {
+            if (child.destroyed) continue;
+            GameObject cc = CopyTree(child.gameObject, map);
+            cc.transform.parentRef = dst.transform;
+            dst.transform.childList.Add(cc.transform);
+        }
+        return dst;
+    }
+
+    private static void CopyTransform(Transform s, Transform d)
+    {
+        d.localPosition = s.localPosition;
+        d.localRotation = s.localRotation;
+        d.localScale = s.localScale;
+        if (s is Engine.UI.RectTransform rs && d is Engine.UI.RectTransform rd) rd.CopyLayoutFrom(rs);
+    }
+
+    /// <summary>Copies the component fields, then registers the component with the world.</summary>
+    private static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
+    {
+        if (src is not Transform)
+        {
+            foreach (FieldInfo f in Fields(src.GetType()))
+                f.SetValue(dst, CopyValue(f.GetValue(src), map, 0));
+            if (src is Behaviour sb && dst is Behaviour db) SetEnabledRaw(db, sb.enabled);
+            World.Current.ComponentAdded(dst);
+        }
+    }
+
+    private static readonly FieldInfo enabledField = typeof(Behaviour).GetField("enabledFlag", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static void SetEnabledRaw(Behaviour b, bool value) => enabledField.SetValue(b, value);
+
+    private static FieldInfo[] Fields(Type t)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(t, out var cached)) return cached;
+            var list = new List<FieldInfo>();
+            for (Type? x = t; x != null && x != typeof(Component) && x != typeof(Object); x = x.BaseType)
+                foreach (FieldInfo f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsDefined(typeof(NonSerializedAttribute), false) && !f.IsInitOnly && !(x == typeof(Behaviour) && f.Name == "enabledFlag")) list.Add(f);
+            return fieldCache[t] = list.ToArray();
+        }
+    }
+
+    private static object? CopyValue(object? v, Dictionary<object, object> map, int depth)
+    {
+        switch (v)
+        {
+            case null: return null;
+            case string: return v;
+            case Object o: return map.TryGetValue(o, out object? mapped) ? mapped : o;
+            case Delegate d: return RebindDelegate(d, map);
+        }
+        Type t = v.GetType();
+        if (t.IsValueType) return v;
+        if (depth > 8) return v;
+        if (v is Array arr)
+        {
+            var copy = Array.CreateInstance(t.GetElementType()!, arr.Length);
+            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+            return copy;
+        }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var src = (IList)v;
+            var copy = (IList)Activator.CreateInstance(t, src.Count)!;
+            foreach (object? e in src) copy.Add(CopyValue(e, map, depth + 1));
+            return copy;
+        }
+        if (t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
+        {
+            object copy = Activator.CreateInstance(t, true)!;
+            for (Type? x = t; x != null && x != typeof(object); x = x.BaseType)
+                foreach (FieldInfo f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!f.IsDefined(typeof(NonSerializedAttribute), false)) f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1));
+            return copy;
+        }
+        return v;
+    }
+
+    private static Delegate RebindDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        Delegate[] parts = d.GetInvocationList();
+        Delegate? result = null;
+        foreach (Delegate p in parts)
+        {
+            Delegate np = p;
+            if (p.Target is Object o && map.TryGetValue(o, out object? target))
+                np = Delegate.CreateDelegate(p.GetType(), target, p.Method);
+            result = Delegate.Combine(result, np);
+        }
+        return result!;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+
+namespace Engine.Core;
+
+/// <summary>A running routine. Yield <c>null</c> (next frame), <see cref="WaitForSeconds"/> (scaled),
+/// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>,
+/// <see cref="WaitWhile"/>, another <see cref="IEnumerator"/> (runs nested) or a <see cref="Coroutine"/>.</summary>
+public sealed class Coroutine
+{
+    internal readonly Behaviour owner;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal readonly IEnumerator root;
+    internal object? waitingOn;
+    internal double resumeAt;
+    internal bool done;
+
+    internal Coroutine(Behaviour owner, IEnumerator root)
+    {
+        this.owner = owner;
+        this.root = root;
+        stack.Push(root);
+    }
+
+    public bool isDone => done;
+}
+
+public abstract class YieldInstruction { }
+
+public sealed class WaitForSeconds : YieldInstruction
+{
+    public readonly float seconds;
+    public WaitForSeconds(float seconds) { this.seconds = seconds; }
+}
+
+public sealed class WaitForSecondsRealtime : YieldInstruction
+{
+    public readonly float seconds;
+    public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
+}
+
+public sealed class WaitForEndOfFrame : YieldInstruction { }
+
+public sealed class WaitUntil : YieldInstruction
+{
+    public readonly Func<bool> predicate;
+    public WaitUntil(Func<bool> predicate) { this.predicate = predicate; }
+}
+
+public sealed class WaitWhile : YieldInstruction
+{
+    public readonly Func<bool> predicate;
+    public WaitWhile(Func<bool> predicate) { this.predicate = predicate; }
+}
+
+/// <summary>Schedules routines. Routines resume after the frame's Updates, in start order.</summary>
+internal sealed class Coroutines
+{
+    private readonly List<Coroutine> running = new();
+    private readonly List<Coroutine> snapshot = new();
+    private readonly List<Coroutine> endOfFrame = new();
+
+    public int Count => running.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var c = new Coroutine(owner, routine);
+        running.Add(c);
+        Step(c);
+        return c;
+    }
+
+    public void Stop(Coroutine c) { c.done = true; }
+
+    public void Stop(Behaviour owner, IEnumerator routine)
+    {
+        foreach (Coroutine c in running)
+            if (ReferenceEquals(c.owner, owner) && ReferenceEquals(c.root, routine)) c.done = true;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (Coroutine c in running)
+            if (ReferenceEquals(c.owner, owner)) c.done = true;
+    }
+
+    public void Clear() { foreach (Coroutine c in running) c.done = true; running.Clear(); endOfFrame.Clear(); }
+
+    /// <summary>Resumes every routine whose wait is over.</summary>
+    public void Resume()
+    {
+        snapshot.Clear();
+        snapshot.AddRange(running);
+        foreach (Coroutine c in snapshot)
+        {
+            if (c.done || c.waitingOn is WaitForEndOfFrame) continue;
+            if (!Alive(c)) { c.done = true; continue; }
+            if (Ready(c)) Step(c);
+        }
+        running.RemoveAll(static c => c.done);
+    }
+
+    public void ResumeEndOfFrame()
+    {
+        endOfFrame.Clear();
+        foreach (Coroutine c in running)
+            if (!c.done && c.waitingOn is WaitForEndOfFrame) endOfFrame.Add(c);
+        foreach (Coroutine c in endOfFrame)
+        {
+            if (!Alive(c)) { c.done = true; continue; }
+            Step(c);
+        }
+        running.RemoveAll(static c => c.done);
+    }
+
+    private static bool Alive(Coroutine c) => c.owner.owner != null && !c.owner.destroyed && c.owner.owner.activeInHierarchy;
+
+    private static bool Ready(Coroutine c) => c.waitingOn switch
+    {
+        null => true,
+        WaitForSeconds => Time.timeAsDouble + 1e-5 >= c.resumeAt,
+        WaitForSecondsRealtime => Time.realtimeAsDouble + 1e-5 >= c.resumeAt,
+        WaitUntil u => u.predicate(),
+        WaitWhile w => !w.predicate(),
+        Coroutine other => other.done,
+        _ => true,
+    };
+
+    private void Step(Coroutine c)
+    {
+        c.waitingOn = null;
+        while (c.stack.Count > 0)
+        {
+            IEnumerator top = c.stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, c.owner);
+                c.done = true;
+                return;
+            }
+            if (!more)
+            {
+                c.stack.Pop();
+                continue;
+            }
+            object? y = top.Current;
+            switch (y)
+            {
+                case IEnumerator nested:
+                    c.stack.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    c.resumeAt = Time.timeAsDouble + w.seconds;
+                    break;
+                case WaitForSecondsRealtime r:
+                    c.resumeAt = Time.realtimeAsDouble + r.seconds;
+                    break;
+                case WaitUntil u when u.predicate():
+                    continue;
+                case WaitWhile w2 when !w2.predicate():
+                    continue;
+                case Coroutine other when other.done:
+                    continue;
+            }
+            c.waitingOn = y;
+            return;
+        }
+        c.done = true;
+    }
+}

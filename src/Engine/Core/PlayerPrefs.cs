@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Key-value preferences (integers and strings) in "prefs.json" in the data folder, written
+/// atomically by <see cref="Save"/> (temporary file, then rename). A damaged file is set aside as
+/// "prefs.json.damaged" with a log line, and the game goes on with no preferences.
+/// </summary>
+public static class PlayerPrefs
+{
+    private static Dictionary<string, JsonElement>? values;
+    private static string? loadedFrom;
+
+    private static string FilePath => Path.Combine(Application.persistentDataPath, "prefs.json");
+
+    private static Dictionary<string, JsonElement> Values
+    {
+        get
+        {
+            string path = FilePath;
+            if (values != null && loadedFrom == path) return values;
+            loadedFrom = path;
+            values = new Dictionary<string, JsonElement>();
+            if (!File.Exists(path)) return values;
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+                foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+                    if (p.Value.ValueKind is JsonValueKind.Number or JsonValueKind.String) values[p.Name] = p.Value.Clone();
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+            {
+                string aside = path + ".damaged";
+                Debug.LogWarning($"preferences file {path} is damaged ({e.Message}); set aside as {aside}, starting with no preferences");
+                try { File.Move(path, aside, true); }
+                catch (IOException io) { Debug.LogWarning($"could not set the damaged preferences aside: {io.Message}"); }
+                values.Clear();
+            }
+            return values;
+        }
+    }
+
+    /// <summary>Forgets the cached values (tests, a changed data folder).</summary>
+    public static void Reload() { values = null; loadedFrom = null; }
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static void DeleteKey(string key) => Values.Remove(key);
+
+    public static void DeleteAll() => Values.Clear();
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : defaultValue;
+
+    public static void SetInt(string key, int value) => Values[key] = JsonSerializer.SerializeToElement(value);
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : defaultValue;
+
+    public static void SetString(string key, string value) => Values[key] = JsonSerializer.SerializeToElement(value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : defaultValue;
+
+    public static void SetFloat(string key, float value) => Values[key] = JsonSerializer.SerializeToElement(value);
+
+    public static void Save()
+    {
+        string path = FilePath;
+        string tmp = path + ".tmp";
+        File.WriteAllText(tmp, JsonSerializer.Serialize(Values, new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(tmp, path, true);
+    }
+}

@@ -1,0 +1,370 @@
+namespace Engine.Core;
+
+/// <summary>
+/// Everything alive: objects in creation order, behaviours, routines, pending removals and the
+/// per-frame order. One frame (<see cref="Frame"/>): time, input and UI events, pending Starts,
+/// Updates, routines and invokes, LateUpdates, physics contacts, drawing, end-of-frame routines,
+/// removals whose time has come, and last a pending scene change.
+/// </summary>
+public sealed class World
+{
+    private static World? current;
+    public static World Current => current ??= new World();
+
+    /// <summary>Makes a fresh world (tests and the start of the application) and resets the clock.</summary>
+    public static World Reset()
+    {
+        current = new World();
+        Time.Reset();
+        return current;
+    }
+
+    internal readonly List<GameObject> objects = new();
+    private readonly Dictionary<string, List<GameObject>> byTag = new();
+    internal readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> frameList = new();
+    private readonly List<Object> pendingDestroy = new();
+    private readonly List<Object> destroyNow = new();
+    private readonly List<Behaviour> pendingAwake = new();
+    private readonly Dictionary<Type, System.Collections.IList> tracked = new();
+    internal readonly Coroutines coroutines = new();
+    internal readonly Invokes invokes = new();
+    private long nextSerial;
+    private int suspendLifecycle;
+    internal Scene? activeScene;
+    internal Scene? loadingScene;
+
+    /// <summary>Hooks the engine's systems set: physics after LateUpdate, UI input before Update.</summary>
+    internal static Action<World>? afterFrame;
+
+    public int objectCount => objects.Count;
+
+    internal IEnumerable<GameObject> AllObjects()
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (!objects[i].destroyed) yield return objects[i];
+    }
+
+    /// <summary>A live list of components of a tracked base type, in the order they were added.</summary>
+    internal List<T> Tracked<T>() where T : Component
+    {
+        if (!tracked.TryGetValue(typeof(T), out var list))
+        {
+            list = new List<T>();
+            tracked[typeof(T)] = list;
+            foreach (GameObject go in objects)
+                foreach (Component c in go.components)
+                    if (c is T t) list.Add(t);
+        }
+        return (List<T>)list;
+    }
+
+    internal void Register(GameObject go)
+    {
+        go.serial = nextSerial++;
+        go.scene = loadingScene ?? activeScene;
+        objects.Add(go);
+        TagList("Untagged").Add(go);
+    }
+
+    private List<GameObject> TagList(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        return list;
+    }
+
+    internal void Retag(GameObject go, string from, string to)
+    {
+        TagList(from).Remove(go);
+        List<GameObject> list = TagList(to);
+        int i = list.Count;
+        while (i > 0 && list[i - 1].serial > go.serial) i--;
+        list.Insert(i, go);
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return null;
+        foreach (GameObject go in list)
+            if (go.activeInHierarchy) return go;
+        return null;
+    }
+
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) return Array.Empty<GameObject>();
+        int n = 0;
+        foreach (GameObject go in list) if (go.activeInHierarchy) n++;
+        var result = new GameObject[n];
+        n = 0;
+        foreach (GameObject go in list) if (go.activeInHierarchy) result[n++] = go;
+        return result;
+    }
+
+    internal void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        if (!byTag.TryGetValue(tag, out var list)) return;
+        foreach (GameObject go in list) if (go.activeInHierarchy) into.Add(go);
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        if (name.Contains('/'))
+        {
+            string[] parts = name.TrimStart('/').Split('/', 2);
+            foreach (GameObject go in objects)
+            {
+                if (go.destroyed || go.transform.parentRef is not null || go.name != parts[0]) continue;
+                Transform? t = go.transform.Find(parts[1]);
+                if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (GameObject go in objects)
+            if (!go.destroyed && go.name == name && go.activeInHierarchy) return go;
+        return null;
+    }
+
+    // ---- lifecycle -------------------------------------------------------------------------
+
+    internal IDisposable SuspendLifecycle()
+    {
+        suspendLifecycle++;
+        return new Resume(this);
+    }
+
+    private sealed class Resume(World w) : IDisposable
+    {
+        public void Dispose() => w.suspendLifecycle--;
+    }
+
+    internal bool building => loadingScene is not null;
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) return;
+        behaviours.Add(b);
+        if (suspendLifecycle > 0) return;
+        if (building) { pendingAwake.Add(b); return; }
+        if (b.owner!.activeInHierarchy) Wake(b);
+    }
+
+    internal void TrackAttach(Component c)
+    {
+        foreach (var (type, list) in tracked)
+            if (type.IsInstanceOfType(c)) list.Add(c);
+    }
+
+    /// <summary>Awake then OnEnable (when enabled) for one behaviour.</summary>
+    internal void Wake(Behaviour b)
+    {
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            Call(b, static x => x.Awake());
+            if (b.destroyed) return;
+        }
+        if (b.enabled && !b.enableNotified && b.owner != null && b.owner.activeInHierarchy)
+        {
+            b.enableNotified = true;
+            Call(b, static x => x.OnEnable());
+        }
+    }
+
+    /// <summary>Wakes every behaviour of a tree, in order (clones, activation).</summary>
+    internal void WakeTree(GameObject root)
+    {
+        if (!root.activeInHierarchy) return;
+        var list = new List<Behaviour>();
+        Collect(root, list);
+        foreach (Behaviour b in list)
+            if (!b.destroyed && b.owner != null && b.owner.activeInHierarchy) Wake(b);
+
+        static void Collect(GameObject go, List<Behaviour> into)
+        {
+            if (!go.activeSelfFlag) return;
+            foreach (Component c in go.components) if (c is Behaviour b) into.Add(b);
+            foreach (Transform t in go.transform.childList) Collect(t.gameObject, into);
+        }
+    }
+
+    internal void HierarchyActiveChanged(GameObject go, bool active)
+    {
+        if (suspendLifecycle > 0 || building) return;
+        if (active) { WakeTree(go); return; }
+        var list = new List<Behaviour>();
+        CollectAll(go, list);
+        foreach (Behaviour b in list)
+            if (b.enableNotified) { b.enableNotified = false; Call(b, static x => x.OnDisable()); }
+    }
+
+    private static void CollectAll(GameObject go, List<Behaviour> into)
+    {
+        foreach (Component c in go.components) if (c is Behaviour b) into.Add(b);
+        foreach (Transform t in go.transform.childList) CollectAll(t.gameObject, into);
+    }
+
+    internal void EnabledChanged(Behaviour b)
+    {
+        if (suspendLifecycle > 0 || building || b.owner == null || !b.owner.activeInHierarchy) return;
+        if (b.enabled) Wake(b);
+        else if (b.enableNotified) { b.enableNotified = false; Call(b, static x => x.OnDisable()); }
+    }
+
+    /// <summary>Runs a callback; an exception is logged with the object's and component's names.</summary>
+    internal static void Call(Behaviour b, Action<Behaviour> f)
+    {
+        try { f(b); }
+        catch (Exception e) { Debug.LogException(e, b); }
+    }
+
+    // ---- removal ---------------------------------------------------------------------------
+
+    internal void RequestDestroy(Object? obj, float delay)
+    {
+        if (obj is null || obj.destroyed) return;
+        if (obj is Transform) { Debug.LogError("a Transform cannot be destroyed; destroy its GameObject"); return; }
+        float at = Time.time + Math.Max(0f, delay);
+        if (at < obj.destroyAt)
+        {
+            if (float.IsPositiveInfinity(obj.destroyAt)) pendingDestroy.Add(obj);
+            obj.destroyAt = at;
+        }
+    }
+
+    internal void DestroyNow(Object? obj)
+    {
+        if (obj is null || obj.destroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Transform: Debug.LogError("a Transform cannot be destroyed; destroy its GameObject"); break;
+            case Component c: DestroyComponent(c); break;
+            default: obj.destroyed = true; break;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        var list = new List<Behaviour>();
+        CollectAll(go, list);
+        foreach (Behaviour b in list)
+            if (b.enableNotified) { b.enableNotified = false; Call(b, static x => x.OnDisable()); }
+        foreach (Behaviour b in list)
+            if (b.awoken) Call(b, static x => x.OnDestroy());
+        go.transform.parentRef?.childList.Remove(go.transform);
+        go.transform.parentRef = null;
+        MarkDestroyed(go);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        go.destroyed = true;
+        foreach (Component c in go.components) c.destroyed = true;
+        foreach (Transform t in go.transform.childList) MarkDestroyed(t.gameObject);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.enableNotified) { b.enableNotified = false; Call(b, static x => x.OnDisable()); }
+            if (b.awoken) Call(b, static x => x.OnDestroy());
+        }
+        c.destroyed = true;
+        c.owner?.components.Remove(c);
+    }
+
+    private void ProcessDestroys()
+    {
+        if (pendingDestroy.Count == 0) return;
+        float now = Time.time + 1e-5f;
+        destroyNow.Clear();
+        foreach (Object o in pendingDestroy)
+            if (o.destroyAt <= now || o.destroyed) destroyNow.Add(o);
+        if (destroyNow.Count == 0) return;
+        pendingDestroy.RemoveAll(o => o.destroyAt <= now || o.destroyed);
+        foreach (Object o in destroyNow) DestroyNow(o);
+        Compact();
+    }
+
+    /// <summary>Drops destroyed entries from the bookkeeping lists.</summary>
+    private void Compact()
+    {
+        objects.RemoveAll(static g => g.destroyed);
+        behaviours.RemoveAll(static b => b.destroyed);
+        foreach (var list in byTag.Values) list.RemoveAll(static g => g.destroyed);
+        foreach (var list in tracked.Values)
+            for (int i = list.Count - 1; i >= 0; i--)
+                if (((Object)list[i]!).destroyed) list.RemoveAt(i);
+    }
+
+    // ---- scenes ----------------------------------------------------------------------------
+
+    /// <summary>Replaces the scene: every object not kept by DontDestroyOnLoad is removed, the
+    /// builder creates the new objects, then every active behaviour gets Awake in build order.</summary>
+    internal void BuildScene(Scene scene, Action build)
+    {
+        foreach (GameObject go in objects.ToArray())
+            if (!go.destroyed && go.transform.parentRef is null && !go.persistent) DestroyNow(go);
+        Compact();
+        pendingDestroy.RemoveAll(static o => o.destroyed);
+        loadingScene = scene;
+        pendingAwake.Clear();
+        try { build(); }
+        finally { loadingScene = null; }
+        activeScene = scene;
+        Time.levelStartD = Time.timeD;
+        var wake = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (Behaviour b in wake)
+            if (!b.destroyed && b.owner != null && b.owner.activeInHierarchy && !b.awoken)
+            {
+                b.awoken = true;
+                Call(b, static x => x.Awake());
+            }
+        foreach (Behaviour b in wake)
+            if (!b.destroyed && b.awoken && b.enabled && !b.enableNotified && b.owner != null && b.owner.activeInHierarchy)
+            {
+                b.enableNotified = true;
+                Call(b, static x => x.OnEnable());
+            }
+    }
+
+    // ---- the frame -------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDt"/> seconds; <paramref name="draw"/> draws it.</summary>
+    public void Frame(float realDt, Action? draw = null)
+    {
+        Time.Advance(realDt);
+        Engine.UI.EventSystem.Process(this);
+
+        frameList.Clear();
+        frameList.AddRange(behaviours);
+        foreach (Behaviour b in frameList)
+        {
+            if (b.started || b.destroyed || !b.awoken || !b.enabled || b.owner == null || !b.owner.activeInHierarchy) continue;
+            b.started = true;
+            Call(b, static x => x.Start());
+        }
+        foreach (Behaviour b in frameList)
+        {
+            if (!b.started || b.destroyed || !b.enabled || b.owner == null || !b.owner.activeInHierarchy) continue;
+            Call(b, static x => x.Update());
+        }
+        coroutines.Resume();
+        invokes.Run();
+        foreach (Behaviour b in frameList)
+        {
+            if (!b.started || b.destroyed || !b.enabled || b.owner == null || !b.owner.activeInHierarchy) continue;
+            Call(b, static x => x.LateUpdate());
+        }
+        Engine.Physics.Physics2D.Step(this);
+        draw?.Invoke();
+        coroutines.ResumeEndOfFrame();
+        afterFrame?.Invoke(this);
+        ProcessDestroys();
+        SceneManager.ApplyPending(this);
+    }
+}
