@@ -22,11 +22,29 @@ public class SQL : Behaviour
     /// <summary>The file this store works on.</summary>
     public string FilePath => path;
 
+    static string TemplatePath => Application.dataPath + "/" + TemplateFileName;
+    static string SavePath => Application.persistentDataPath + "/" + SaveFileName;
+
     public override void Awake()
     {
         // The desktop plays the phone's part: a per-user working copy, made once from the shipped template.
-        Use(SaveFiles.Prepare(Application.dataPath + "/" + TemplateFileName,
-                              Application.persistentDataPath + "/" + SaveFileName));
+        Use(SaveFiles.Prepare(TemplatePath, SavePath));
+    }
+
+    /// <summary>
+    /// For the start of the program, before the first scene: makes the save as <see cref="Awake"/> would and
+    /// checks it. Returns null when it is fine, otherwise a message for the player that names the file and
+    /// what is wrong with it. The file is never changed or removed here.
+    /// </summary>
+    public static string? PrepareSaveFile()
+    {
+        string save = SaveFiles.Prepare(TemplatePath, SavePath);
+        string? problem = SaveFiles.Problem(save);
+        return problem == null
+            ? null
+            : $"The save file {save} cannot be used: {problem}.\n\n" +
+              "It has been left as it is. Move it elsewhere (or delete it) to start a new game, " +
+              "or put back a good copy.";
     }
 
     internal void Use(string file)

@@ -59,6 +59,22 @@ public class TemplateContentTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("stale")]
+    [InlineData("garbage")]
+    public void AShippedTemplateOfOtherSourcesIsBuiltAgain(string kind)
+    {
+        string template = Path.Combine(folder.Root, "shipped", SQL.TemplateFileName);
+        TemplateDatabase.Build(template);
+        if (kind == "stale") new SQL(template).NonQuery("PRAGMA user_version = 1");
+        else File.WriteAllText(template, "left over");
+
+        TemplateDatabase.EnsureBuilt(template);
+
+        Assert.Null(SaveFiles.Problem(template));
+        Assert.Equal(TemplateDatabase.Stamp.ToString(), new SQL(template).Query("PRAGMA user_version", 1)[0]);
+    }
+
     [Fact]
     public void TextSourcesRejectGapsAndDoubles()
     {
