@@ -47,6 +47,16 @@ public class SQL : Behaviour
               "or put back a good copy.";
     }
 
+    /// <summary>The scene's store for a component that was not given one: on its own object, else on "Main Camera".</summary>
+    public static SQL Of(Component component)
+    {
+        SQL? own = component.GetComponent<SQL>();
+        if (own != null) return own;
+        GameObject? camera = GameObject.Find("Main Camera");
+        SQL? store = camera == null ? null : camera.GetComponent<SQL>();
+        return store ?? throw new InvalidOperationException($"no SQL store beside {component.name} or on Main Camera");
+    }
+
     internal void Use(string file)
     {
         path = file;

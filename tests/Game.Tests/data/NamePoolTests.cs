@@ -46,4 +46,26 @@ public class NamePoolTests
         Assert.Equal(NamePools.Size - 1, Array.IndexOf(NamePools.Russian, "Галатиан"));
         Assert.Contains("Seymour", NamePools.English[..(NamePools.Size - 1)]);
     }
+
+    [Fact]
+    public void DrawsNeverReachTheLastEntryAndFavourRepeatedNames()
+    {
+        string[] pool = NamePools.English;
+        var once = pool.GroupBy(n => n).Where(g => g.Count() == 1).Select(g => g.Key).ToHashSet();
+        var drawn = new Dictionary<string, int>();
+        Random.InitState(1218);
+        int draws = 240_000, last = 0;
+        for (int i = 0; i < draws; i++)
+        {
+            int index = Random.Range(0, NamePools.Size - 1);
+            if (index == NamePools.Size - 1) last++;
+            drawn[pool[index]] = drawn.GetValueOrDefault(pool[index]) + 1;
+        }
+        Assert.Equal(0, last);
+
+        double perSlot = draws / (NamePools.Size - 1.0);
+        double perOnceName = once.Sum(n => drawn.GetValueOrDefault(n)) / (double)once.Count;
+        Assert.InRange(perOnceName / perSlot, 0.95, 1.05);
+        Assert.InRange(drawn["Cliff"] / perSlot, 6 * 0.85, 6 * 1.15);
+    }
 }
