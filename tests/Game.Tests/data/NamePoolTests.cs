@@ -25,6 +25,11 @@ public class NamePoolTests
         Assert.Equal(["Авдей", "Альвиан", "Анисим", "Ахмат"], pool[..4]);
         Assert.Equal(["Горгий", "Гай", "Галатиан"], pool[^3..]);
         Assert.All(pool, n => Assert.Matches("^[А-ЯЁ][а-яё]+$", n));
+
+        // A few alphabetical runs, not a shuffle (ё sorts with е, as in a dictionary).
+        static string Key(string n) => n.ToLowerInvariant().Replace('ё', 'е');
+        int runs = 1 + pool.Zip(pool.Skip(1)).Count(p => string.CompareOrdinal(Key(p.First), Key(p.Second)) > 0);
+        Assert.InRange(runs, 2, 8);
     }
 
     [Fact]

@@ -25,6 +25,14 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AnExistingSaveNeedsNoTemplate()
+    {
+        string nowhere = Path.Combine(folder.Root, "no-such-install", SQL.TemplateFileName);
+        Assert.Equal(folder.Save, SaveFiles.Prepare(nowhere, folder.Save));
+        Assert.False(File.Exists(nowhere));
+    }
+
+    [Fact]
     public void AFailedCopyLeavesNoFileBehind()
     {
         using var fresh = new SaveFolder();
