@@ -16,6 +16,7 @@ public sealed class World
     {
         current = new World();
         Time.Reset();
+        Engine.Physics.Physics2D.ResetContacts();
         return current;
     }
 
