@@ -15,7 +15,7 @@ public abstract class EncounterGun : GunScript
 
     public string targetTag => strangers ? "Surv" : "Enemy";
 
-    protected override string poolName => strangers ? "EnemyBulletsCount" : "MyBulletsCount";
+    protected internal override string poolName => strangers ? "EnemyBulletsCount" : "MyBulletsCount";
 
     protected override string clipPrefix => strangers ? "E" : "";
 

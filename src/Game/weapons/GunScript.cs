@@ -42,7 +42,7 @@ public abstract class GunScript : Behaviour
     public GunData gunData => data;
 
     /// <summary>Name of the label the gun draws rounds from.</summary>
-    protected abstract string poolName { get; }
+    protected internal abstract string poolName { get; }
 
     /// <summary>Prefix of the gun's animation clips: "" or "E" or "P".</summary>
     protected virtual string clipPrefix => "";

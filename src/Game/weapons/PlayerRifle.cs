@@ -19,7 +19,7 @@ public abstract class PlayerRifle : GunScript
 
     protected PlayerRifle(string gunName) : base(gunName) { }
 
-    protected override string poolName => "BulletsCount";
+    protected internal override string poolName => "BulletsCount";
 
     protected override string clipPrefix => "P";
 

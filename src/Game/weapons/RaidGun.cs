@@ -12,7 +12,7 @@ public abstract class RaidGun : SurvivorGun
 
     protected RaidGun(string gunName) : base(gunName) { }
 
-    protected override string poolName => "RaidBulletsCount";
+    protected internal override string poolName => "RaidBulletsCount";
 
     protected override bool stopsSoundOutOfRange => data.name is "AK47" or "M16";
 

@@ -7,7 +7,7 @@ public abstract class SurvivorGun : GunScript
 {
     protected SurvivorGun(string gunName) : base(gunName) { }
 
-    protected override string poolName => "BulletsCount";
+    protected internal override string poolName => "BulletsCount";
 
     /// <summary>Whether an automatic cuts its sound at a zombie beyond its range.</summary>
     protected virtual bool stopsSoundOutOfRange => data.kind == GunKind.Automatic;
