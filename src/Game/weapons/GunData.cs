@@ -25,8 +25,8 @@ public sealed record GunData(string name, GunKind kind, float range, int magazin
     /// <summary>Rifles and shotguns reload half a second after running dry; the others at once.</summary>
     public bool waitsBeforeReload => kind is GunKind.Rifle or GunKind.Shotgun;
 
-    public string shotSoundPath => "GunSounds/" + soundName + "Shooting";
-    public string reloadSoundPath => "GunSounds/" + soundName + "Reload";
+    public string shotSoundPath { get; } = "GunSounds/" + soundName + "Shooting";
+    public string reloadSoundPath { get; } = "GunSounds/" + soundName + "Reload";
 
     /// <summary>
     /// The level rule. Every product and sum is rounded to single precision on purpose: the figures

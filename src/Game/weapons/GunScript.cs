@@ -32,6 +32,8 @@ public abstract class GunScript : Behaviour
     [NonSerialized] private Coroutine? pendingWait;
     [NonSerialized] private bool warnedAnimation;
     [NonSerialized] private bool wired;
+    [NonSerialized] private string? shootingName;
+    [NonSerialized] private string? reloadName;
 
     protected GunScript(string gunName)
     {
@@ -47,8 +49,8 @@ public abstract class GunScript : Behaviour
     /// <summary>Prefix of the gun's animation clips: "" or "E" or "P".</summary>
     protected virtual string clipPrefix => "";
 
-    public string shootingClip => clipPrefix + data.name + "Shooting";
-    public string reloadClip => clipPrefix + data.name + "Reload";
+    public string shootingClip => shootingName ??= clipPrefix + data.name + "Shooting";
+    public string reloadClip => reloadName ??= clipPrefix + data.name + "Reload";
 
     /// <summary>Finds or checks what the scene must have given the gun; returns a problem or null.</summary>
     protected abstract string? Wire();
