@@ -26,6 +26,10 @@ public abstract class BulletTrail : Behaviour
 
     [NonSerialized] private Collider2D? own;
 
+    // One buffer for all bullets (they cast one after another on the main thread), so a long wave
+    // with a crowd on the line does not allocate a hit array per bullet per frame.
+    private static RaycastHit2D[] hits = new RaycastHit2D[256];
+
     /// <summary>+1 to fly along the bullet's own +x (the strangers' bullets), -1 along -x.</summary>
     protected abstract float heading { get; }
 
@@ -45,10 +49,16 @@ public abstract class BulletTrail : Behaviour
         if (!shot)
         {
             Vector3 p = transform.position;
-            // The hit array is the engine's, reused by the next cast: read it through before striking.
-            RaycastHit2D[] hits = Physics2D.RaycastAll(new Vector2(p.X, p.Y), left0);
+            var origin = new Vector2(p.X, p.Y);
+            int n = Physics2D.RaycastNonAlloc(origin, left0, hits);
+            // The walk starts at the farthest hit, so a full buffer may have cut off the ones that matter.
+            while (n == hits.Length)
+            {
+                hits = new RaycastHit2D[hits.Length * 2];
+                n = Physics2D.RaycastNonAlloc(origin, left0, hits);
+            }
             IBulletTarget? target = null;
-            for (int i = hits.Length - 1; i >= 0 && target == null; i--)
+            for (int i = n - 1; i >= 0 && target == null; i--)
             {
                 Collider2D? c = hits[i].collider;
                 if (c == null || !c!.gameObject.CompareTag(targetTag)) continue;
