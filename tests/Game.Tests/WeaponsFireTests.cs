@@ -293,4 +293,26 @@ public class WeaponsFireTests
         Assert.Contains(Log.recent, l => l.Contains("Bare (M16)") && l.Contains("FirePoint"));
         Assert.Equal(0, Count<MoveTrail>());
     }
+
+    [Fact]
+    public void AGunTemplateClonedAfterItsLevelIsSetUsesThatLevelAndItsOwnParts()
+    {
+        GameObject template = null!;
+        Load(() =>
+        {
+            template = new GameObject("Member");
+            GunRig.Equip(template, "RaidAK47", new Vector3(-5, 0, 0), bullet);
+            template.MakeTemplate();
+            Target(-300f);
+        }, AllPools);
+        template.GetComponent<RaidGun>()!.lvl = 5;
+        RaidGun g = Object.Instantiate(template, new Vector3(0, 0, 0), Rotation.identity).GetComponent<RaidGun>()!;
+        Frames(1);
+        Assert.Equal(317f, g.distance); // level 5 reaches a zombie at 295 from the muzzle
+        Assert.Equal(35, g.clip);
+        Assert.True(g.firePoint == g.transform.Find("Gun/FirePoint"));
+        Assert.True(g.pointlight!.transform.root == g.transform);
+        Assert.True(g.pointlight.enabled);
+        Assert.NotSame(template.GetComponent<RaidGun>()!.pointlight, g.pointlight);
+    }
 }

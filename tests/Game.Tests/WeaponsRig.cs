@@ -80,24 +80,8 @@ internal static class WeaponsRig
     {
         var person = new GameObject("Gunner " + className);
         person.transform.position = new Vector3(x, y, 0);
-        var gun = new GameObject("Gun");
-        gun.transform.SetParent(person.transform, false);
-        var fp = new GameObject("FirePoint");
-        fp.transform.SetParent(gun.transform, false);
-        fp.transform.localPosition = new Vector3(-5, 0, 0);
-        person.AddComponent<AudioSource>();
-        var anim = person.AddComponent<Animation>();
-        var g = (T)person.AddComponent(className);
-        string prefix = className.StartsWith("Enemy") ? "E" : className.StartsWith('P') ? "P" : "";
-        GunAnimations.Add(anim, prefix, g.gunData.name);
-        g.lvl = lvl;
-        g.Bullet = className.StartsWith("Enemy") ? enemyBullet : bullet;
-        if (g is RaidGun raid)
-        {
-            raid.pointlight = person.AddComponent<Light>();
-            raid.spotlight = person.AddComponent<Light>();
-        }
-        return g;
+        GameObject b = className.StartsWith("Enemy") ? enemyBullet : bullet;
+        return (T)GunRig.Equip(person, className, new Vector3(-5, 0, 0), b, lvl);
     }
 
     /// <summary>A struck-able body with a 10 by 40 box, tagged.</summary>
