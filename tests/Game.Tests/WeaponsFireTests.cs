@@ -84,6 +84,8 @@ public class WeaponsFireTests
     [InlineData("Mossberg", 3, 0, "0", true)]   // loose units are taken and wasted
     [InlineData("RaidIthaca", 6, 1, "0", true)]
     [InlineData("BattleAK47", 45, 30, "15", true)]
+    [InlineData("BattleAK47", 15, 15, "0", true)]
+    [InlineData("EnemyDragunov", 25, 10, "15", true)]
     [InlineData("EnemyMossberg", 3, 0, "0", true)]
     public void EmptyingTheMagazineReloadsFromThePool(string cls, int pool, int clipAfter, string poolAfter, bool sound)
     {
