@@ -277,23 +277,33 @@ public class WeaponsFireTests
         Assert.True(g.clip >= 29);
     }
 
-    [Fact]
-    public void AGunWithoutItsMuzzleSaysSoAndStaysIdle()
+    [Theory]
+    [InlineData("muzzle", "FirePoint")]
+    [InlineData("bullet", "has no MoveTrail")]
+    public void AMiswiredGunSaysWhatIsMissingAndStaysIdle(string missing, string message)
     {
         GunScript g = null!;
         Load(() =>
         {
             var person = new GameObject("Bare");
-            person.AddComponent<AudioSource>();
-            g = (GunScript)person.AddComponent("M16");
-            g.lvl = 1;
-            g.Bullet = bullet;
+            if (missing == "muzzle")
+            {
+                person.AddComponent<AudioSource>();
+                g = (GunScript)person.AddComponent("M16");
+                g.lvl = 1;
+                g.Bullet = bullet;
+            }
+            else
+            {
+                g = GunRig.Equip(person, "M16", new Vector3(-5, 0, 0), new GameObject("NotABullet"));
+            }
             Target(-20f);
         }, AllPools);
         Frames(3);
         Assert.False(g.enabled);
-        Assert.Contains(Log.recent, l => l.Contains("Bare (M16)") && l.Contains("FirePoint"));
+        Assert.Contains(Log.recent, l => l.Contains("Bare (M16)") && l.Contains(message));
         Assert.Equal(0, Count<MoveTrail>());
+        Assert.Null(GameObject.Find("NotABullet(Clone)"));
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public abstract class GunScript : Behaviour
     public override void Start()
     {
         string? problem = Wire();
+        if (problem == null && Bullet!.GetComponent<BulletTrail>() == null) problem = $"the bullet template \"{Bullet.name}\" has no MoveTrail or EnemyMoveTrail";
         if (problem != null)
         {
             // A miswired template would throw in every frame; say it once and stand the gun down.
@@ -121,9 +122,7 @@ public abstract class GunScript : Behaviour
         for (int i = 0; i < data.pellets; i++)
         {
             GameObject b = Instantiate(Bullet!, muzzle, BulletRotation());
-            BulletTrail? trail = b.GetComponent<BulletTrail>();
-            if (trail == null) throw new InvalidOperationException($"{name}: the bullet template \"{Bullet!.name}\" has no MoveTrail or EnemyMoveTrail");
-            trail.damage = damage;
+            b.GetComponent<BulletTrail>()!.damage = damage;
         }
         PlayClip(shootingClip);
         OnShot();
