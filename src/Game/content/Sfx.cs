@@ -5,7 +5,8 @@ namespace Content;
 ///
 /// A reload lasts exactly as long as the guns wait for it: 1.5 s pistols, 2 s automatics,
 /// 2.5 s rifles, 3 s shotguns. An automatic's shot sound is a sustained burst that the gun cuts
-/// off when its target leaves range; the other guns' shots are single.
+/// off when its target leaves range; the other guns' shots are single and no longer than 0.5 s,
+/// their shortest interval, because a gun only starts its sound when the last one has ended.
 /// </summary>
 public static class Sfx
 {
@@ -48,7 +49,7 @@ public static class Sfx
     static void Bang(Synth s, float t0, Gun g, Rng r, float gain)
     {
         bool shotgun = g.Kind == Kind.Shotgun, rifle = g.Kind == Kind.Rifle;
-        float body = g.Kind switch { Kind.Pistol => 0.07f, Kind.Automatic => 0.06f, Kind.Rifle => 0.16f, _ => 0.22f } * g.Weight;
+        float body = g.Kind switch { Kind.Pistol => 0.06f, Kind.Automatic => 0.05f, Kind.Rifle => 0.09f, _ => 0.11f } * g.Weight;
         float cutoff = (shotgun ? 1400 : rifle ? 2200 : 3200) * g.Pitch;
         var crackF = Biquad.HighPass(1800 * g.Pitch);
         var bodyF = Biquad.LowPass(cutoff, 0.9f);
@@ -69,7 +70,7 @@ public static class Sfx
         if (rifle || shotgun)
         {
             var echoF = Biquad.LowPass(700);
-            s.Render(t0 + 0.09f, 0.9f, (t, _) => echoF.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.02f, 0.25f) * 0.5f * gain);
+            s.Render(t0 + 0.06f, 0.44f, (t, _) => echoF.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.015f, 0.1f) * 0.55f * gain);
         }
     }
 
@@ -94,22 +95,11 @@ public static class Sfx
                     s.Saturate(1.6f); s.Fades(0.001f, 0.05f);
                     return s.Clip();
                 }
-            case Kind.Rifle:
-                {
-                    var s = new Synth(1.1f);
-                    Bang(s, 0, g, r, 1);
-                    s.Saturate(2f); s.Fades(0.001f, 0.1f);
-                    return s.Clip();
-                }
             default:
                 {
-                    var s = new Synth(1.2f);
+                    var s = new Synth(0.5f);
                     Bang(s, 0, g, r, 1);
-                    Slide(s, 0.55f, 0.12f, 900, r, 0.25f);               // pump back
-                    Clack(s, 0.68f, 1100 * g.Pitch, 0.5f, r);
-                    Slide(s, 0.74f, 0.1f, 1100, r, 0.2f);                // and forward
-                    Clack(s, 0.85f, 1300 * g.Pitch, 0.55f, r);
-                    s.Saturate(2f); s.Fades(0.001f, 0.05f);
+                    s.Saturate(2f); s.Fades(0.001f, 0.12f);
                     return s.Clip();
                 }
         }
