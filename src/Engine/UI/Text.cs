@@ -60,7 +60,7 @@ public sealed class Text : Graphic
         get
         {
             var tmp = new List<TextLayout.Line>();
-            TextLayout.Wrap(text ?? "", fontSize, float.PositiveInfinity, tmp);
+            TextLayout.Wrap(text ?? "", fontSize, float.PositiveInfinity, tmp, fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
             float w = 0;
             foreach (var l in tmp) w = MathF.Max(w, l.width);
             return w;
@@ -112,7 +112,7 @@ public sealed class Text : Graphic
         int li = LineOf(l, index);
         TextLayout.Line line = l.lines[li];
         int n = Math.Clamp(index - line.start, 0, line.text.Length);
-        return LineOrigin(l, li).X + TextMeasure.Width(line.text.Substring(0, n), l.size);
+        return LineOrigin(l, li).X + TextMeasure.Width(line.text.AsSpan(0, n), l.size, fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
     }
 
     /// <summary>A canvas point's x in the rectangle's own space (labels are not rotated).</summary>

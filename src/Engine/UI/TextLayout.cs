@@ -23,19 +23,21 @@ internal sealed class TextLayout
     private string? kText;
     private float kW, kH, kSpacing;
     private int kFont, kMin, kMax;
-    private bool kWrap, kTruncate, kBest;
+    private bool kWrap, kTruncate, kBest, kBold;
     private object? kMeasurer;
 
     public bool Matches(Text t, float w, float h) =>
         ReferenceEquals(kText, t.text) && kW == w && kH == h && kFont == t.fontSize && kWrap == (t.horizontalOverflow == HorizontalWrapMode.Wrap)
         && kTruncate == (t.verticalOverflow == VerticalWrapMode.Truncate) && kBest == t.resizeTextForBestFit && kMin == t.resizeTextMinSize
-        && kMax == t.resizeTextMaxSize && kSpacing == t.lineSpacing && ReferenceEquals(kMeasurer, TextMeasure.measurer);
+        && kMax == t.resizeTextMaxSize && kBold == Bold(t) && kSpacing == t.lineSpacing && ReferenceEquals(kMeasurer, TextMeasure.measurer);
+
+    private static bool Bold(Text t) => t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
 
     public void Build(Text t, float w, float h)
     {
         kText = t.text; kW = w; kH = h; kFont = t.fontSize; kWrap = t.horizontalOverflow == HorizontalWrapMode.Wrap;
         kTruncate = t.verticalOverflow == VerticalWrapMode.Truncate; kBest = t.resizeTextForBestFit; kMin = t.resizeTextMinSize;
-        kMax = t.resizeTextMaxSize; kSpacing = t.lineSpacing; kMeasurer = TextMeasure.measurer;
+        kMax = t.resizeTextMaxSize; kSpacing = t.lineSpacing; kMeasurer = TextMeasure.measurer; kBold = Bold(t);
 
         string text = t.text ?? "";
         float spacing = t.lineSpacing <= 0 ? 1f : t.lineSpacing;
@@ -52,7 +54,7 @@ internal sealed class TextLayout
             size = best;
         }
         else size = Math.Max(1, t.fontSize);
-        Wrap(text, size, kWrap ? w : float.PositiveInfinity, lines);
+        Wrap(text, size, kWrap ? w : float.PositiveInfinity, lines, kBold);
         lineHeight = size * spacing * TextMeasure.LineFactor;
         shown = lines.Count;
         if (kTruncate && lineHeight > 0)
@@ -63,13 +65,13 @@ internal sealed class TextLayout
 
     private bool Fits(string text, float s, float w, float h, float spacing)
     {
-        Wrap(text, s, kWrap ? w : float.PositiveInfinity, scratch);
+        Wrap(text, s, kWrap ? w : float.PositiveInfinity, scratch, kBold);
         if (scratch.Count * s * spacing * TextMeasure.LineFactor > h + 0.5f) return false;
         foreach (Line l in scratch) if (l.width > w + 0.5f) return false;
         return true;
     }
 
-    internal static void Wrap(string text, float size, float maxWidth, List<Line> into)
+    internal static void Wrap(string text, float size, float maxWidth, List<Line> into, bool bold = false)
     {
         into.Clear();
         int i = 0;
@@ -77,18 +79,18 @@ internal sealed class TextLayout
         {
             int end = i;
             while (end < text.Length && text[end] != '\n' && text[end] != '\r') end++;
-            WrapParagraph(text, i, end, size, maxWidth, into);
+            WrapParagraph(text, i, end, size, maxWidth, into, bold);
             if (end >= text.Length) break;
             i = end + (text[end] == '\r' && end + 1 < text.Length && text[end + 1] == '\n' ? 2 : 1);
         }
     }
 
-    private static void WrapParagraph(string text, int start, int end, float size, float maxWidth, List<Line> into)
+    private static void WrapParagraph(string text, int start, int end, float size, float maxWidth, List<Line> into, bool bold)
     {
         if (float.IsPositiveInfinity(maxWidth) || start == end)
         {
             string s = text.Substring(start, end - start);
-            into.Add(new Line { text = s, start = start, width = TextMeasure.Width(s, size) });
+            into.Add(new Line { text = s, start = start, width = TextMeasure.Width(s, size, bold) });
             return;
         }
         int lineStart = start;
@@ -101,7 +103,7 @@ internal sealed class TextLayout
             if (wordStart >= end) break;
             int wordEnd = wordStart;
             while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-            float wdt = TextMeasure.Width(text.Substring(lineStart, wordEnd - lineStart), size);
+            float wdt = TextMeasure.Width(text.AsSpan(lineStart, wordEnd - lineStart), size, bold);
             if (wdt <= maxWidth) { lineEnd = wordEnd; pos = wordEnd; continue; }
             if (lineEnd > lineStart)
             {
@@ -112,7 +114,7 @@ internal sealed class TextLayout
             // A word wider than the line: break it between characters.
             lineStart = wordStart;
             int k = lineStart + 1;
-            while (k < wordEnd && TextMeasure.Width(text.Substring(lineStart, k + 1 - lineStart), size) <= maxWidth) k++;
+            while (k < wordEnd && TextMeasure.Width(text.AsSpan(lineStart, k + 1 - lineStart), size, bold) <= maxWidth) k++;
             if (k < wordEnd && char.IsLowSurrogate(text[k]) && k - 1 > lineStart) k--;
             if (k >= wordEnd) { lineEnd = wordEnd; pos = wordEnd; continue; }
             Emit(lineStart, k);
@@ -123,7 +125,7 @@ internal sealed class TextLayout
         void Emit(int a, int b)
         {
             string s = text.Substring(a, b - a);
-            into.Add(new Line { text = s, start = a, width = TextMeasure.Width(s, size) });
+            into.Add(new Line { text = s, start = a, width = TextMeasure.Width(s, size, bold) });
         }
     }
 }

@@ -19,7 +19,6 @@ public static class UiRenderer
     private static IBackend backend = null!;
     private static float scale = 1f, width = 1280f, height = 720f;
     private static readonly List<Rect> clips = new();
-    private static Texture? white;
 
     // The fallback palette: dark panels, an amber accent.
     internal static readonly Color PanelColor = Color.Rgb(48, 53, 62);
@@ -158,14 +157,6 @@ public static class UiRenderer
         }
     }
 
-    private static Texture White()
-    {
-        if (white != null) return white;
-        var img = new PixelImage(4, 4);
-        for (int y = 0; y < 4; y++) for (int x = 0; x < 4; x++) img.SetPixel(x, y, 255, 255, 255, 255);
-        return white = new Texture(img, "ui-white");
-    }
-
     /// <summary>Draws part of a rectangle: <paramref name="local"/> in the rectangle's own space, the
     /// matching part of the sprite given as fractions (u right, v up) of the sprite, or a flat colour.</summary>
     private static void Emit(in Affine a, Rect local, Sprite? sprite, float u0, float v0, float u1, float v1, Color col)
@@ -176,7 +167,7 @@ public static class UiRenderer
         if (sprite == null)
         {
             if (a.axisAligned) backend.DrawRect(new Rect(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y), col);
-            else backend.DrawQuad(White(), new Rect(1, 1, 2, 2), tl, tr, br, bl, col);
+            else backend.DrawQuad(Atlas.white.texture, Atlas.white.rect, tl, tr, br, bl, col);
             return;
         }
         Rect sr = sprite.rect;
@@ -445,6 +436,7 @@ public static class UiRenderer
         float unit = a.unit;
         float px = l.size * unit;
         float pad = (l.lineHeight - l.size) / 2f;
+        bool bold = t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         InputField? field = t.editedBy != null && t.editedBy.isFocused && t.editedBy.textComponent == t ? t.editedBy : null;
         if (field != null && field.selectionStart != field.selectionEnd) DrawSelection(t, l, a, field, alpha);
         if (col.a > 0f && px >= 1f)
@@ -460,12 +452,12 @@ public static class UiRenderer
                 Vector2 p = a.P(origin.X, origin.Y - pad);
                 if (t.outline)
                 {
-                    backend.DrawText(line, p + new Vector2(-o, 0), px, oc);
-                    backend.DrawText(line, p + new Vector2(o, 0), px, oc);
-                    backend.DrawText(line, p + new Vector2(0, -o), px, oc);
-                    backend.DrawText(line, p + new Vector2(0, o), px, oc);
+                    backend.DrawText(line, p + new Vector2(-o, 0), px, oc, bold);
+                    backend.DrawText(line, p + new Vector2(o, 0), px, oc, bold);
+                    backend.DrawText(line, p + new Vector2(0, -o), px, oc, bold);
+                    backend.DrawText(line, p + new Vector2(0, o), px, oc, bold);
                 }
-                backend.DrawText(line, p, px, col);
+                backend.DrawText(line, p, px, col, bold);
             }
         }
         if (field != null && field.caretVisible)
