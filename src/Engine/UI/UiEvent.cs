@@ -6,8 +6,8 @@ namespace Engine.UI;
 /// Listeners of a widget event, called in the order they were added. A listener added or removed
 /// while the event runs takes effect from the next call. An exception in a listener is logged with
 /// its object and component, and the other listeners still run. When a widget is cloned, listeners
-/// that are methods of a component inside the cloned tree (including lambdas that use only
-/// <c>this</c>) are bound to the clone's component; others stay as they are.
+/// that are methods of a component inside the cloned tree, or lambdas that captured such a
+/// component, are bound to the clone's component; others stay as they are.
 /// </summary>
 [Serializable]
 public class UiEvent
