@@ -9,7 +9,8 @@ namespace Engine.Core;
 /// the values it holds now (fields marked <see cref="NonSerializedAttribute"/> keep the new
 /// instance's own values). References to objects inside the copied tree are re-pointed to the copy;
 /// references outside stay shared. Arrays and lists are copied; delegates bound to components of the
-/// tree, and lambdas that captured them, are re-bound to the copy; classes marked [Serializable] are copied deeply; other class
+/// tree, and lambdas that captured them, are re-bound to the copy; classes marked [Serializable] are
+/// copied deeply; other class
 /// instances (sprites, clips, assets) stay shared. A clone of a template starts active.
 /// </summary>
 internal static class Cloner

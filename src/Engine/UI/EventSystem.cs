@@ -307,6 +307,7 @@ public static class EventSystem
         pressedWidget = null;
         f.PointerUp(f.CentreInCanvas());
         if (!f.isFocused) f.ActivateInputField();
+        f.SelectAll();
         for (int i = 0; i < text.Length; i++)
         {
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))

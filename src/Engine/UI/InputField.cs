@@ -93,6 +93,14 @@ public class InputField : Selectable
         Blink();
     }
 
+    /// <summary>Selects the whole text (typing then replaces it).</summary>
+    public void SelectAll()
+    {
+        anchor = 0;
+        caret = textValue.Length;
+        Blink();
+    }
+
     /// <summary>Ends editing: runs <see cref="onEndEdit"/> with the text.</summary>
     public void DeactivateInputField()
     {
@@ -124,7 +132,7 @@ public class InputField : Selectable
         if (!focused) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (ctrl && Input.GetKeyDown(KeyCode.A)) { anchor = 0; caret = textValue.Length; Blink(); }
+        if (ctrl && Input.GetKeyDown(KeyCode.A)) SelectAll();
         if (Input.pastedText is { Length: > 0 } pasted) Insert(pasted);
         IReadOnlyList<int> typed = Input.typedChars;
         for (int i = 0; i < typed.Count; i++) InsertCodepoint(typed[i]);
