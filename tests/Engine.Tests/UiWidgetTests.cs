@@ -46,11 +46,8 @@ public class UiWidgetTests
         Assert.False(a.isOn || b.isOn || c.isOn);
 
         // The checkmark shows only while on.
-        UiKit.Step();
-        UiRenderer.Draw(new Engine.Backends.HeadlessBackend());
         Assert.Equal(0f, c.graphic!.stateAlpha);
         c.isOn = true;
-        UiRenderer.Draw(new Engine.Backends.HeadlessBackend());
         Assert.Equal(1f, c.graphic!.stateAlpha);
     }
 

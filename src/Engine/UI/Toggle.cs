@@ -52,12 +52,19 @@ public class Toggle : Selectable
                 groupValue.NotifyToggleOn(this, sendCallback);
             }
         }
+        ShowGraphic();
         if (sendCallback) onValueChanged.Invoke(isOnValue);
+    }
+
+    private void ShowGraphic()
+    {
+        if (graphic != null) graphic.stateAlpha = isOnValue ? 1f : 0f;
     }
 
     public override void OnEnable()
     {
         if (groupValue != null) groupValue.Register(this);
+        ShowGraphic();
     }
 
     public override void OnDisable()
@@ -74,7 +81,7 @@ public class Toggle : Selectable
     {
         base.PrepareGraphics();
         if (graphic == null) return;
-        graphic.stateAlpha = isOnValue ? 1f : 0f;
+        ShowGraphic();
         if (graphic.part == WidgetPart.None) graphic.part = WidgetPart.Check;
     }
 }

@@ -161,6 +161,14 @@ public static class UiRenderer
     /// matching part of the sprite given as fractions (u right, v up) of the sprite, or a flat colour.</summary>
     private static void Emit(in Affine a, Rect local, Sprite? sprite, float u0, float v0, float u1, float v1, Color col)
     {
+        if (sprite == null) { EmitPx(a, local, null, default, col); return; }
+        Rect sr = sprite.rect;
+        EmitPx(a, local, sprite, new Rect(sr.x + u0 * sr.width, sr.y + (1f - v1) * sr.height, (u1 - u0) * sr.width, (v1 - v0) * sr.height), col);
+    }
+
+    /// <summary>As <see cref="Emit"/> with the source given in texture pixels.</summary>
+    private static void EmitPx(in Affine a, Rect local, Sprite? sprite, Rect src, Color col)
+    {
         if (col.a <= 0f || local.width <= 0f || local.height <= 0f) return;
         Vector2 tl = a.P(local.xMin, local.yMax), tr = a.P(local.xMax, local.yMax);
         Vector2 br = a.P(local.xMax, local.yMin), bl = a.P(local.xMin, local.yMin);
@@ -170,8 +178,6 @@ public static class UiRenderer
             else backend.DrawQuad(Atlas.white.texture, Atlas.white.rect, tl, tr, br, bl, col);
             return;
         }
-        Rect sr = sprite.rect;
-        var src = new Rect(sr.x + u0 * sr.width, sr.y + (1f - v1) * sr.height, (u1 - u0) * sr.width, (v1 - v0) * sr.height);
         backend.DrawQuad(sprite.texture, src, tl, tr, br, bl, col);
     }
 
@@ -240,13 +246,16 @@ public static class UiRenderer
         float sw = s.rect.width, sh = s.rect.height;
         Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - rr, r.xMax };
         Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b, r.yMax - t, r.yMax };
-        Span<float> us = stackalloc float[] { 0, s.border.X / sw, 1 - s.border.Z / sw, 1 };
-        Span<float> vs = stackalloc float[] { 0, s.border.Y / sh, 1 - s.border.W / sh, 1 };
+        // Source columns from the left and rows from the top of the sprite, in texture pixels.
+        Rect sr = s.rect;
+        Span<float> us = stackalloc float[] { sr.x, sr.x + s.border.X, sr.x + sw - s.border.Z, sr.x + sw };
+        Span<float> vs = stackalloc float[] { sr.y + sh, sr.y + sh - s.border.Y, sr.y + s.border.W, sr.y };
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
                 if (i == 1 && j == 1 && !img.fillCenter) continue;
-                Emit(a, new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), s, us[i], vs[j], us[i + 1], vs[j + 1], col);
+                var src = new Rect(us[i], vs[j + 1], us[i + 1] - us[i], vs[j] - vs[j + 1]);
+                EmitPx(a, new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]), s, src, col);
             }
     }
 
