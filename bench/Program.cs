@@ -289,9 +289,23 @@ internal static class FrameBench
         });
         SceneManager.LoadNow(0);
         IBackend b = Runner.backend;
-        void Frame() => World.Current.Frame(1f / 60f, () => { b.BeginFrame(Color.black); WorldRenderer.Draw(b); UiRenderer.Draw(b); b.EndFrame(); });
-        for (int i = 0; i < 600; i++) Frame();
+        // One delegate for every frame: a lambda made per call would itself allocate.
+        Action draw = () => { b.BeginFrame(Color.black); WorldRenderer.Draw(b); UiRenderer.Draw(b); b.EndFrame(); };
+        void Frame() => World.Current.Frame(1f / 60f, draw);
+        for (int i = 0; i < 3000; i++) Frame();
+        if (Environment.GetEnvironmentVariable("BENCH_BREAKDOWN") == "1")
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) Physics2D.Step(World.Current);
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) Physics2D.RaycastAll(new Vector2(-25, (i % 20) - 10), new Vector2(1, 0.1f));
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) World.Current.Frame(1f / 60f);
+            long a3 = GC.GetAllocatedBytesForCurrentThread();
+            Console.WriteLine($"  bytes per Step {(a1 - a0) / 1000.0}, per RaycastAll {(a2 - a1) / 1000.0}, per bare Frame {(a3 - a2) / 1000.0}");
+        }
         const int N = 3000;
+        void Frame0() => World.Current.Frame(1f / 60f);
         GC.Collect();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
@@ -301,6 +315,23 @@ internal static class FrameBench
         Console.WriteLine($"headless frame, {World.Current.objectCount} objects, 200 moving colliders, 100 ray casts:");
         Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / N:0.000} ms/frame, {bytes / (double)N:0.#} bytes allocated/frame over {N} warm frames");
         return 0;
+    }
+}
+
+internal sealed class AllocListener : System.Diagnostics.Tracing.EventListener
+{
+    public readonly Dictionary<string, int> types = new();
+    protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+    }
+    protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+    {
+        if (e.EventName != "GCAllocationTick_V4" || e.Payload == null) return;
+        int i = e.PayloadNames!.IndexOf("TypeName");
+        string t = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+        lock (types) types[t] = types.GetValueOrDefault(t) + 1;
     }
 }
 
