@@ -302,10 +302,15 @@ internal static class FrameBench
             long a2 = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 1000; i++) World.Current.Frame(1f / 60f);
             long a3 = GC.GetAllocatedBytesForCurrentThread();
+            // Sampled allocations (one event per ~100 KB) name the types that a frame still allocates.
+            using (var listener = new AllocListener())
+            {
+                for (int i = 0; i < 20000; i++) Frame();
+                foreach (var (t, n) in listener.types) Console.WriteLine($"  allocation samples: {t} x{n}");
+            }
             Console.WriteLine($"  bytes per Step {(a1 - a0) / 1000.0}, per RaycastAll {(a2 - a1) / 1000.0}, per bare Frame {(a3 - a2) / 1000.0}");
         }
         const int N = 3000;
-        void Frame0() => World.Current.Frame(1f / 60f);
         GC.Collect();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
