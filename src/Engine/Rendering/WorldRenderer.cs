@@ -52,6 +52,7 @@ public static class WorldRenderer
     private static Behaviour[] previous = new Behaviour[256];
     private static int previousCount;
     private static int stamp;
+    private static World? previousWorld;
     private static Camera[] cameras = new Camera[4];
     private static int cameraCount;
     private static Sprite? glow;
@@ -114,6 +115,12 @@ public static class WorldRenderer
     {
         itemCount = 0;
         if (++stamp == int.MaxValue) stamp = 1;
+        if (!ReferenceEquals(world, previousWorld))
+        {
+            Array.Clear(previous, 0, previousCount);
+            previousCount = 0;
+            previousWorld = world;
+        }
         for (int i = 0; i < previousCount; i++)
         {
             Behaviour b = previous[i];
