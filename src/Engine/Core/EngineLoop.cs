@@ -13,8 +13,8 @@ namespace Engine.Core;
 /// is called, <c>--quit-after</c> is reached or a play script fails.
 /// <para>One frame: input is polled, the script acts, the world runs a frame and draws it (world,
 /// then canvases, then pending screenshots), and a windowed run sleeps to hold
-/// <see cref="Application.targetFrameRate"/> (60 when unset). A headless run uses a fixed frame time and
-/// never sleeps.</para>
+/// <see cref="Application.targetFrameRate"/> (60 when unset, no cap at 0 or less). A headless run uses a
+/// fixed frame time and never sleeps.</para>
 /// Exit codes: 0 a normal end, 1 a play script failed or the window could not be opened, 2 bad
 /// arguments or a script that does not parse.
 /// </summary>
@@ -289,8 +289,9 @@ public sealed class EngineLoop
             }
             if (!isHeadless)
             {
-                int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-                double rest = frameStart + 1.0 / fps - clock.Elapsed.TotalSeconds;
+                // -1 (unset) holds 60 frames a second; any other value of 0 or less does not cap.
+                int fps = Application.targetFrameRate == -1 ? 60 : Application.targetFrameRate;
+                double rest = fps <= 0 ? 0 : frameStart + 1.0 / fps - clock.Elapsed.TotalSeconds;
                 if (rest > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(rest));
             }
         }
