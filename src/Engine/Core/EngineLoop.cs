@@ -212,12 +212,7 @@ public sealed class EngineLoop
             }
         }
 
-        backend = MakeBackend(out string? backendError)!;
-        if (backend == null)
-        {
-            Debug.LogError(backendError);
-            return ExitFailed;
-        }
+        backend = backendFactory?.Invoke() ?? (headless ? new HeadlessBackend() : new RaylibBackend());
 
         World.Reset();
         Input.Reset();
@@ -317,18 +312,6 @@ public sealed class EngineLoop
             }
         }
         backend.EndFrame();
-    }
-
-    private IBackend? MakeBackend(out string? error)
-    {
-        error = null;
-        if (backendFactory != null) return backendFactory();
-        if (headless) return new HeadlessBackend();
-        // The window backend is looked up by name so that this loop builds without it.
-        Type? type = Type.GetType("Engine.Backends.RaylibBackend");
-        if (type != null) return (IBackend)Activator.CreateInstance(type)!;
-        error = "this build has no window backend; run with --headless";
-        return null;
     }
 
     /// <summary>The build index of a <c>--scene</c> value (a name or an index); 0 when none was given.</summary>
