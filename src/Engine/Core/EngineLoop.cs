@@ -173,6 +173,8 @@ public sealed class EngineLoop
         }
         loop.title = title;
         loop.openLogFile = openLogFile;
+        // A crash still ends the process, but the log file keeps what happened.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Write("fatal", e.ExceptionObject.ToString() ?? "unknown error");
         register?.Invoke();
         return loop.Run();
     }
@@ -276,6 +278,7 @@ public sealed class EngineLoop
             Screen.width = backend.width;
             Screen.height = backend.height;
             World.Current.Frame(dt, drawFrame);
+            if (Time.frameCount == 1) LogStartUp();
 
             if (quitAfter is double limit && (isHeadless ? Time.realtimeAsDouble : clock.Elapsed.TotalSeconds) >= limit)
             {
@@ -290,6 +293,13 @@ public sealed class EngineLoop
                 if (rest > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(rest));
             }
         }
+    }
+
+    private static void LogStartUp()
+    {
+        using Process self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Debug.Log($"first frame drawn {ms:0} ms after the process started");
     }
 
     private void DrawFrame()
