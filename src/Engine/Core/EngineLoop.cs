@@ -44,6 +44,7 @@ public sealed class EngineLoop
     /// <summary>Makes the backend; null picks the window backend, or the headless one with <see cref="headless"/>.</summary>
     public Func<IBackend>? backendFactory;
 
+    private static bool crashLogged;
     private IBackend backend = null!;
     private Action? drawFrame;
 
@@ -174,7 +175,11 @@ public sealed class EngineLoop
         loop.title = title;
         loop.openLogFile = openLogFile;
         // A crash still ends the process, but the log file keeps what happened.
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Write("fatal", e.ExceptionObject.ToString() ?? "unknown error");
+        if (!crashLogged)
+        {
+            crashLogged = true;
+            AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Write("fatal", e.ExceptionObject.ToString() ?? "unknown error");
+        }
         register?.Invoke();
         return loop.Run();
     }
