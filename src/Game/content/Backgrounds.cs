@@ -65,7 +65,6 @@ public static class Backgrounds
     static void Skyline(Raster c, float baseY, Rgba col, int seed, float scale, bool night)
     {
         var r = new Rng("skyline" + seed);
-        var layer = new Raster(W, H);
         float x = -20;
         while (x < W + 20)
         {
@@ -84,21 +83,20 @@ public static class Backgrounds
             pts.Add(x + w); pts.Add(baseY + 4);
             var b = Shape.Poly(pts.ToArray());
             var shade = col.Mul(r.Range(0.9f, 1.08f));
-            layer.Fill(b, shade);
+            c.Fill(b, shade);
             float wx = 7 * scale, wy = 11 * scale;
-            for (float yy = y0 + 24; yy < baseY + 40; yy += wy * 1.9f)
+            for (float yy = y0 + 52; yy < baseY - wy; yy += wy * 1.9f)
                 for (float xx = x + 8; xx < x + w - 10; xx += wx * 1.9f)
                 {
                     bool lit = night && r.Chance(0.06f);
                     if (!lit && r.Chance(0.25f)) continue;
-                    layer.Fill(Shape.Box(xx, yy, xx + wx, yy + wy), lit ? Rgba.Hex(0xe8b860) : shade.Shadow(0.35f), atop: true);
+                    c.Fill(Shape.Box(xx, yy, xx + wx, yy + wy), lit ? Rgba.Hex(0xe8b860) : shade.Shadow(0.35f));
                 }
             if (r.Chance(0.3f)) // a crane or an antenna on some roofs
-                layer.Fill(Shape.Line(x + w * 0.5f, y0 + 10, x + w * 0.5f + r.Range(-6, 6), y0 - r.Range(20, 60) * scale, 1.5f), shade);
+                c.Fill(Shape.Line(x + w * 0.5f, y0 + 10, x + w * 0.5f + r.Range(-6, 6), y0 - r.Range(20, 60) * scale, 1.5f), shade);
             x += w + r.Range(-10, 12);
         }
-        layer.Fill(Shape.Box(0, baseY, W, H), col.Mul(0.92f));
-        c.Blit(layer, 0, 0);
+        c.Fill(Shape.Box(0, baseY, W, H), col.Mul(0.92f));
     }
 
     static void Smoke(Raster c, bool night)

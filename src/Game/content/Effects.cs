@@ -101,15 +101,12 @@ public static class Effects
                 c.Fill(Shape.Box(0, 0, S, S), (x, y, _) => Palette.Ink.WithA(Noise.Fbm(x / 5, y / 5, 2) > 0.6f ? 0.25f : 0), atop: true);
                 break;
             case "metal":
-                c.Shaded(Shape.PolyR(2, 6, 40, 30, 30, 58, 38, 34, 50), Palette.Steel.Light(0.1f), 5, 0.6f);
-                c.Shaded(Shape.PolyR(2, 6, 40, 34, 50, 34, 58, 6, 48), Palette.Steel.Shadow(0.2f), 3, 0.5f);
-                c.Shaded(Shape.PolyR(2, 34, 50, 58, 38, 58, 46, 34, 58), Palette.Steel.Shadow(0.35f), 3, 0.5f);
-                c.Shaded(Shape.Circle(32, 22, 9).Minus(Shape.Circle(32, 22, 4)), Palette.Steel, 3, 0.6f);
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.Tau / 8;
-                    c.Fill(Shape.Circle(32 + MathF.Cos(a) * 9, 22 + MathF.Sin(a) * 9, 2.4f), Palette.Steel);
-                }
+                // scrap: two steel bars, a bent sheet and a nut
+                c.Shaded(Shape.PolyR(2, 8, 30, 46, 20, 54, 28, 16, 40), Palette.Steel.Shadow(0.1f), 4, 0.55f);
+                c.Shaded(Shape.Box(8, 40, 56, 49, 2), Palette.Steel.Light(0.1f), 3, 0.6f);
+                c.Shaded(Shape.Box(12, 49, 52, 58, 2), Palette.Steel, 3, 0.6f);
+                c.Fill(Shape.Box(8, 40, 56, 58), (x, y, _) => Palette.Rust.WithA(Noise.Fbm(x / 5, y / 5, 6) > 0.6f ? 0.7f : 0), atop: true);
+                c.Shaded(Shape.Star(44, 18, 9, 8, 6).Minus(Shape.Circle(44, 18, 3.5f)), Palette.Steel.Light(0.2f), 3, 0.6f);
                 break;
             case "med":
                 c.Shaded(Shape.Box(24, 8, 40, 16, 2).Minus(Shape.Box(28, 11, 36, 16)), Palette.DarkSteel, 2);
