@@ -12,47 +12,47 @@ public static class Effects
         switch (name)
         {
             case "bullet":
-                {
-                    var c = new Raster(28, 6);
-                    c.Fill(Shape.Line(3, 3, 26, 3, 2.2f, 0.4f), Rgba.Hex(0xffe080).WithA(0.9f));
-                    c.Fill(Shape.Line(3, 3, 10, 3, 1.2f), Rgba.Hex(0xfff8e8));
-                    return c.Sprite(4, 3, 10);
-                }
+            {
+                var c = new Raster(28, 6);
+                c.Fill(Shape.Line(3, 3, 26, 3, 2.2f, 0.4f), Rgba.Hex(0xffe080).WithA(0.9f));
+                c.Fill(Shape.Line(3, 3, 10, 3, 1.2f), Rgba.Hex(0xfff8e8));
+                return c.Sprite(4, 3, 10);
+            }
             case "blood":
+            {
+                var c = new Raster(48, 40);
+                var r = new Rng("blood");
+                c.Fill(Shape.Ellipse(24, 24, 14, 9).Rough(3, 4, 3), Palette.Blood);
+                for (int k = 0; k < 9; k++)
                 {
-                    var c = new Raster(48, 40);
-                    var r = new Rng("blood");
-                    c.Fill(Shape.Ellipse(24, 24, 14, 9).Rough(3, 4, 3), Palette.Blood);
-                    for (int k = 0; k < 9; k++)
-                    {
-                        float a = r.Range(0, MathF.Tau), d = r.Range(12, 20);
-                        c.Fill(Shape.Circle(24 + MathF.Cos(a) * d, 24 + MathF.Sin(a) * d * 0.6f, r.Range(1.2f, 3.2f)), Palette.Blood);
-                    }
-                    c.Fill(Shape.Ellipse(22, 22, 7, 4), Palette.DarkBlood.WithA(0.6f), atop: true);
-                    c.Fill(Shape.Ellipse(19, 20, 3, 1.5f), Rgba.Hex(0xff8080).WithA(0.5f), atop: true);
-                    return c.Sprite(24, 24, 10);
+                    float a = r.Range(0, MathF.Tau), d = r.Range(12, 20);
+                    c.Fill(Shape.Circle(24 + MathF.Cos(a) * d, 24 + MathF.Sin(a) * d * 0.6f, r.Range(1.2f, 3.2f)), Palette.Blood);
                 }
+                c.Fill(Shape.Ellipse(22, 22, 7, 4), Palette.DarkBlood.WithA(0.6f), atop: true);
+                c.Fill(Shape.Ellipse(19, 20, 3, 1.5f), Rgba.Hex(0xff8080).WithA(0.5f), atop: true);
+                return c.Sprite(24, 24, 10);
+            }
             case "muzzle":
-                {
-                    var c = new Raster(40, 28);
-                    c.Fill(Shape.Star(24, 14, 16, 5, 7).Rough(1, 2, 4), Rgba.Hex(0xffa030).WithA(0.9f));
-                    c.Fill(Shape.PolyR(1, 2, 14, 30, 8, 38, 14, 30, 20), Rgba.Hex(0xffc850));
-                    c.Fill(Shape.Ellipse(30, 14, 7, 4.5f), Rgba.Hex(0xfff4d0));
-                    return c.Sprite(38, 14, 10);
-                }
+            {
+                var c = new Raster(40, 28);
+                c.Fill(Shape.Star(24, 14, 16, 5, 7).Rough(1, 2, 4), Rgba.Hex(0xffa030).WithA(0.9f));
+                c.Fill(Shape.PolyR(1, 2, 14, 30, 8, 38, 14, 30, 20), Rgba.Hex(0xffc850));
+                c.Fill(Shape.Ellipse(30, 14, 7, 4.5f), Rgba.Hex(0xfff4d0));
+                return c.Sprite(38, 14, 10);
+            }
             case "shell":
-                {
-                    var c = new Raster(10, 6);
-                    c.Shaded(Shape.Box(1, 1, 9, 5, 1.2f), Rgba.Hex(0xc8a040), 1.5f, 0.5f);
-                    c.Outline(Palette.Ink, 0.8f);
-                    return c.Sprite(5, 3, 10);
-                }
+            {
+                var c = new Raster(10, 6);
+                c.Shaded(Shape.Box(1, 1, 9, 5, 1.2f), Rgba.Hex(0xc8a040), 1.5f, 0.5f);
+                c.Outline(Palette.Ink, 0.8f);
+                return c.Sprite(5, 3, 10);
+            }
             case "smoke":
-                {
-                    var c = new Raster(40, 40);
-                    c.Fill(Shape.Circle(20, 20, 15).Rough(4, 5, 2), (x, y, d) => Rgba.Hex(0xb8b4ac).WithA(Math.Clamp(-d / 15, 0, 1) * 0.6f));
-                    return c.Sprite(20, 20, 10);
-                }
+            {
+                var c = new Raster(40, 40);
+                c.Fill(Shape.Circle(20, 20, 15).Rough(4, 5, 2), (x, y, d) => Rgba.Hex(0xb8b4ac).WithA(Math.Clamp(-d / 15, 0, 1) * 0.6f));
+                return c.Sprite(20, 20, 10);
+            }
         }
         return null;
     }
