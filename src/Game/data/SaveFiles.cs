@@ -46,14 +46,16 @@ public static class SaveFiles
 
     /// <summary>
     /// Why <paramref name="file"/> is not a save this game can use, or null when it is one: it must be an intact
-    /// SQLite database with every table of the save and every column in its place. Reads only.
+    /// SQLite database with every table of the save and every column in its place. It changes nothing but what
+    /// SQLite's own recovery does: a transaction cut off by a crash or a kill is rolled back from its journal
+    /// (a read-only look could not do that and would take a good save for a broken one).
     /// </summary>
     public static string? Problem(string file)
     {
         if (!File.Exists(file)) return "the file does not exist";
         try
         {
-            using var connection = new SqliteConnection(SQL.ConnectionString(file, readOnly: true));
+            using var connection = new SqliteConnection(SQL.ConnectionString(file));
             connection.Open();
             using (var check = connection.CreateCommand())
             {
