@@ -15,9 +15,30 @@ public static class SaveFiles
     {
         // An existing save is all we need: the template is not even looked at then.
         if (File.Exists(save)) return save;
-        TemplateDatabase.EnsureBuilt(template);
+        try
+        {
+            TemplateDatabase.EnsureBuilt(template);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            // An install folder we may not write to: the save is built straight from the same sources.
+            BuildOnce(save);
+            return save;
+        }
         CopyOnce(template, save);
         return save;
+    }
+
+    static void BuildOnce(string save)
+    {
+        try
+        {
+            TemplateDatabase.Build(save, replace: false);
+        }
+        catch (IOException) when (File.Exists(save))
+        {
+            // another start made the save first; theirs is as good as ours
+        }
     }
 
     /// <summary>Copies <paramref name="template"/> to <paramref name="save"/> unless a file is already there.</summary>
