@@ -155,11 +155,11 @@ public sealed class Animation : Behaviour
                 case AnimProperty.ScaleX: { Vector3 sc = target.localScale; if (sc.X != v) target.localScale = new Vector3(v, sc.Y, sc.Z); break; }
                 case AnimProperty.ScaleY: { Vector3 sc = target.localScale; if (sc.Y != v) target.localScale = new Vector3(sc.X, v, sc.Z); break; }
                 case AnimProperty.ColorAlpha:
-                {
-                    SpriteRenderer? sr = target.gameObject.GetComponent<SpriteRenderer>();
-                    if (sr != null) sr.color.a = v;
-                    break;
-                }
+                    {
+                        SpriteRenderer? sr = target.gameObject.GetComponent<SpriteRenderer>();
+                        if (sr != null) sr.color.a = v;
+                        break;
+                    }
                 case AnimProperty.Active: target.gameObject.SetActive(v > 0.5f); break;
             }
         }
