@@ -75,7 +75,6 @@ internal static class SpriteBench
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 120;
         var backend = new RaylibBackend();
         Runner.backend = backend;
-        Application.targetFrameRate = 0;
         backend.Open(1280, 720, "sprite bench", false);
         Resources.AddGenerator(new BenchPictures());
 

@@ -23,7 +23,6 @@ public sealed unsafe class RaylibBackend : IBackend
     private const int FontBaseSize = 48;
 
     private bool open;
-    private int targetFps = int.MinValue;
     private Font font, boldFont;
     private bool fontIsTtf, boldTried, boldLoaded;
     private string? boldPath;
@@ -89,7 +88,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Screen.fullScreen = fullscreen;
         UpdateSize();
-        ApplyFrameRate();
+        // No frame cap here: the main loop paces frames (Application.targetFrameRate).
         LoadFonts();
         OpenAudio();
     }
@@ -113,15 +112,6 @@ public sealed unsafe class RaylibBackend : IBackend
         height = Raylib.GetScreenHeight();
         Screen.width = width;
         Screen.height = height;
-    }
-
-    private void ApplyFrameRate()
-    {
-        int want = Application.targetFrameRate;
-        if (want == targetFps) return;
-        targetFps = want;
-        // -1 (the default) means the platform's usual rate; 0 or less beyond that means unlimited.
-        Raylib.SetTargetFPS(want == -1 ? 60 : Math.Max(0, want));
     }
 
     // ---- input -----------------------------------------------------------------------------
@@ -150,7 +140,6 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (!open) return;
         if (Raylib.IsWindowResized()) UpdateSize();
-        ApplyFrameRate();
         foreach (var (code, key) in keyMap)
         {
             if (Raylib.IsKeyPressed(key) || (Repeats(code) && Raylib.IsKeyPressedRepeat(key))) Input.PressKey(code);
@@ -225,7 +214,11 @@ public sealed unsafe class RaylibBackend : IBackend
         if (img == null)
         {
             if (gpu != null) return gpu.texture;
-            throw new InvalidOperationException($"texture \"{t.name}\" has neither pixels nor a GPU handle");
+            // Nothing to upload: warn once and draw it as nothing (id 0 is skipped by the callers).
+            Debug.LogWarning($"texture \"{t.name}\" has no pixels; sprites using it are not drawn");
+            t.handle = gpu = new Gpu();
+            t.ClearDirty();
+            return gpu.texture;
         }
         if (gpu == null)
         {
@@ -269,6 +262,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void DrawQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
     {
         Texture2D tex = Upload(texture);
+        if (tex.Id == 0) return;
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         float u0 = source.x * iw, u1 = (source.x + source.width) * iw;
         float v0 = source.y * ih, v1 = (source.y + source.height) * ih;
@@ -286,6 +280,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void DrawSprite(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float degrees, bool mirrorX, bool mirrorY, Color tint)
     {
         Texture2D tex = Upload(texture);
+        if (tex.Id == 0) return;
         // raylib mirrors a region given with a negative width or height.
         var src = new Rectangle(source.x, source.y, mirrorX ? -source.width : source.width, mirrorY ? -source.height : source.height);
         Raylib.DrawTexturePro(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, degrees, ToRl(tint));
