@@ -307,6 +307,12 @@ internal static class FrameBench
                 for (int i = 0; i < 20000; i++) Frame();
                 foreach (var (t, n) in listener.types) Console.WriteLine($"  allocation samples: {t} x{n}");
             }
+            var t0 = Stopwatch.StartNew();
+            for (int i = 0; i < 1000; i++) Physics2D.Step(World.Current);
+            double stepMs = t0.Elapsed.TotalMilliseconds / 1000;
+            t0.Restart();
+            for (int i = 0; i < 100000; i++) Physics2D.RaycastAll(new Vector2(-25, (i % 20) - 10), new Vector2(MathF.Cos(i * 0.0628f), MathF.Sin(i * 0.0628f) * 0.3f));
+            Console.WriteLine($"  time per Step {stepMs:0.000} ms, per 100 ray casts {t0.Elapsed.TotalMilliseconds / 1000:0.000} ms");
             Console.WriteLine($"  bytes per Step {(a1 - a0) / 1000.0}, per RaycastAll {(a2 - a1) / 1000.0}, per bare Frame {(a3 - a2) / 1000.0}");
         }
         const int N = 3000;
