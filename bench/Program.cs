@@ -19,6 +19,7 @@ namespace Bench;
 /// Plain Stopwatch benchmarks.
 ///   --sprites  5,000 sprites of 4 pictures through the engine vs the same quads by raw Raylib-cs (needs a display)
 ///   --frame    a headless frame: 300 objects, 200 moving colliders, 100 ray casts; ms and bytes per frame
+///   --input [SECONDS]  shows what the window reports: typed text, keys, mouse, wheel, paste (for manual checks)
 ///   --demo [FILE]  a small scene with sprites, particles, a light and text, saved as a PNG (needs a display)
 /// </summary>
 public static class Program
@@ -31,6 +32,7 @@ public static class Program
             case "--sprites": return SpriteBench.Run(args.Skip(1).ToArray());
             case "--frame": return FrameBench.Run();
             case "--demo": return Demo.Run(args.Length > 1 ? args[1] : "demo.png");
+            case "--input": return InputEcho.Run(args.Length > 1 && float.TryParse(args[1], out float s) ? s : 10f);
             default:
                 Console.WriteLine("usage: Bench --sprites [frames] | --frame | --demo [FILE]");
                 return mode == "--help" ? 0 : 2;
@@ -328,6 +330,44 @@ internal static class FrameBench
     }
 }
 
+internal static class InputEcho
+{
+    public static int Run(float seconds)
+    {
+        var backend = new RaylibBackend();
+        Runner.backend = backend;
+        backend.Open(1280, 720, "input", false);
+        var typed = new System.Text.StringBuilder();
+        var events = new List<string>();
+        var clock = Stopwatch.StartNew();
+        float wheel = 0;
+        while (!backend.shouldClose && clock.Elapsed.TotalSeconds < seconds)
+        {
+            Input.BeginFrame();
+            backend.PollInput();
+            foreach (int c in Input.typedChars) typed.Append(char.ConvertFromUtf32(c));
+            if (Input.pastedText != null) events.Add("paste: " + Input.pastedText);
+            foreach (KeyCode k in Enum.GetValues<KeyCode>())
+                if (Input.GetKeyDown(k)) events.Add("down " + k);
+            if (Input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0) typed.Length--;
+            for (int b = 0; b < 3; b++)
+                if (Input.GetMouseButtonDown(b)) events.Add($"click {b} at {Input.mousePosition.X:0},{Input.mousePosition.Y:0} (origin bottom-left)");
+            wheel += Input.mouseScrollDelta;
+            if (events.Count > 14) events.RemoveRange(0, events.Count - 14);
+            backend.BeginFrame(Color.Rgb(20, 20, 30));
+            backend.DrawText("typed: " + typed, new Vector2(30, 30), 28, Color.white);
+            backend.DrawText($"mouse {Input.mousePosition.X:0},{Input.mousePosition.Y:0}  wheel {wheel:0.#}  window {backend.width}x{backend.height}", new Vector2(30, 70), 22, Color.yellow);
+            for (int i = 0; i < events.Count; i++) backend.DrawText(events[i], new Vector2(30, 110 + i * 26), 20, Color.green);
+            backend.EndFrame();
+            Thread.Sleep(15);
+        }
+        backend.Close();
+        Console.WriteLine("typed: " + typed);
+        foreach (string e in events) Console.WriteLine(e);
+        return 0;
+    }
+}
+
 internal sealed class AllocListener : System.Diagnostics.Tracing.EventListener
 {
     public readonly Dictionary<string, int> types = new();
@@ -351,7 +391,9 @@ internal static class Demo
     {
         var backend = new RaylibBackend();
         Runner.backend = backend;
+        var open = Stopwatch.StartNew();
         backend.Open(1280, 720, "demo", false);
+        Console.WriteLine($"window, font and sound device opened in {open.Elapsed.TotalMilliseconds:0} ms");
         Resources.AddGenerator(new BenchPictures());
         World.Reset();
         SceneManager.ClearBuildList();

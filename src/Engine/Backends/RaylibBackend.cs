@@ -131,22 +131,34 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Keys that repeat while held, as text editing expects (each repeat counts as a press).</summary>
     private static bool Repeats(KeyCode k) => k is KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow;
 
+    /// <summary>Our key for each raylib key value that we map (None elsewhere).</summary>
+    private static readonly KeyCode[] codeOf = BuildCodeOf();
+
+    private static KeyCode[] BuildCodeOf()
+    {
+        var table = new KeyCode[512];
+        foreach (var (code, key) in keyMap) table[(int)key] = code;
+        return table;
+    }
+
     /// <summary>
-    /// Reports edges only: a key or button goes down when pressed and up when released, so keys that a
-    /// script pressed through <see cref="Input"/> stay as the script left them. The mouse position
-    /// follows the real mouse once it has moved.
+    /// Reports edges only: a key goes down when pressed and up once it is no longer held, so keys that
+    /// a script pressed through <see cref="Input"/> are released by the next frame, as a tap. Presses come
+    /// from raylib's queue, which also holds a press released within the same frame (an instant tap).
+    /// The mouse position follows the real mouse once it has moved.
     /// </summary>
     public void PollInput()
     {
         if (!open) return;
         if (Raylib.IsWindowResized()) UpdateSize();
         foreach (var (code, key) in keyMap)
-        {
-            if (Raylib.IsKeyPressed(key) || (Repeats(code) && Raylib.IsKeyPressedRepeat(key))) Input.PressKey(code);
-            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(code);
-        }
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+            if (Input.GetKey(code) && !Raylib.IsKeyDown(key)) Input.ReleaseKey(code);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)codeOf.Length && codeOf[k] != KeyCode.None) Input.PressKey(codeOf[k]);
+        foreach (var (code, key) in keyMap)
+            if (Repeats(code) && Raylib.IsKeyPressedRepeat(key)) Input.PressKey(code);
+        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (ctrl && Input.GetKeyDown(KeyCode.V))
         {
             string? clip = Raylib.GetClipboardText_();
             if (!string.IsNullOrEmpty(clip)) Input.pasted = clip;
