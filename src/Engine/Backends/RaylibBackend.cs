@@ -481,6 +481,8 @@ public sealed unsafe class RaylibBackend : IBackend
         if (text.IsEmpty || size <= 0f) return;
         Font f = FontFor(bold);
         Encode(text);
+        // Whole pixels: a fractional start blurs every glyph under bilinear sampling.
+        position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         fixed (byte* p = utf8)
             Raylib.DrawTextEx(f, (sbyte*)p, position, size, Spacing(size), ToRl(color));
     }
