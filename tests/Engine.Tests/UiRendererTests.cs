@@ -208,6 +208,29 @@ public class UiRendererTests
     }
 
     [Fact]
+    public void ASingleLineFieldScrollsToKeepTheCaretInView()
+    {
+        InputField f = null!;
+        UiKit.Load(() =>
+        {
+            var go = UiKit.Rect("namefield", UiKit.Canvas(), Vector2.Zero, new(100, 30), typeof(Image), typeof(InputField));
+            f = go.GetComponent<InputField>()!;
+            Text label = UiKit.Rect("Text", go, Vector2.Zero, new(100, 30), typeof(Text)).GetComponent<Text>()!;
+            label.fontSize = 20; // 10 units a character: 20 characters are twice the field
+            f.textComponent = label;
+        });
+        f.text = "abcdefghijklmnopqrst";
+        Recorder r = Draw();
+        Assert.Equal(new[] { "clip (590, 345, 100, 30)", "text \"abcdefghijklmnopqrst\" <590, 346.5> 20", "unclip" }, r.ops.Where(o => !o.StartsWith("rect")));
+
+        f.ActivateInputField(); // caret at the end: the text slides left to show it
+        r = Draw();
+        string[] ops = r.ops.Where(o => !o.StartsWith("rect")).ToArray();
+        Assert.Equal(new[] { "clip (590, 345, 100, 30)", "text \"abcdefghijklmnopqrst\" <488, 346.5> 20", "unclip" }, ops);
+        Assert.Equal(102f, f.scrollX);
+    }
+
+    [Fact]
     public void DrawingAndEventsAllocateNothingOnceWarm()
     {
         UiKit.Load(() =>

@@ -297,21 +297,22 @@ public class UiWidgetTests
         Assert.Equal(new[] { "В", "Ва", "Вас", "Вася", "Вася ", "Вася", "ВасяЁжидруг" }, changes);
 
         UiKit.Key(KeyCode.Home);
+        UiKit.Key(KeyCode.RightArrow);
         UiKit.Key(KeyCode.Delete);
         UiKit.Key(KeyCode.End);
         UiKit.Key(KeyCode.Backspace);
-        Assert.Equal("асяЁжидру", f.text);
+        Assert.Equal("ВсяЁжидру", f.text);
         Assert.Empty(ends);
         UiKit.Click(new(0, -200)); // clicking elsewhere ends editing
         Assert.False(f.isFocused);
-        Assert.Equal(new[] { "асяЁжидру" }, ends);
+        Assert.Equal(new[] { "ВсяЁжидру" }, ends);
 
         // Focusing selects everything, so typing replaces; Return ends.
         UiKit.Click(new(0, 0));
         UiKit.TypeChars("Ян");
         UiKit.Key(KeyCode.Return);
         Assert.Equal("Ян", f.text);
-        Assert.Equal(new[] { "асяЁжидру", "Ян" }, ends);
+        Assert.Equal(new[] { "ВсяЁжидру", "Ян" }, ends);
     }
 
     [Fact]

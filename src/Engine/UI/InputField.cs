@@ -39,6 +39,8 @@ public class InputField : Selectable
     [NonSerialized] private int caret;
     [NonSerialized] private int anchor;
     [NonSerialized] internal double blinkStart;
+    /// <summary>How far a single-line label is scrolled left to keep the caret in view, canvas units.</summary>
+    [NonSerialized] internal float scrollX;
 
     public bool isFocused => focused;
 
@@ -249,7 +251,11 @@ public class InputField : Selectable
 
     private void UpdateLabel()
     {
-        if (textComponent != null) textComponent.text = shownText;
+        if (textComponent != null)
+        {
+            textComponent.editedBy = this;
+            textComponent.text = shownText;
+        }
         if (placeholder != null) placeholder.enabled = textValue.Length == 0;
     }
 
@@ -257,7 +263,7 @@ public class InputField : Selectable
     private int IndexAt(Vector2 p)
     {
         if (textComponent == null || contentType == InputContentType.Password) return textValue.Length;
-        float x = textComponent.LocalX(p);
+        float x = textComponent.LocalX(p) + (lineType == LineType.SingleLine ? scrollX : 0f);
         int best = 0;
         float bestD = float.MaxValue;
         for (int i = 0; i <= textValue.Length; i++)

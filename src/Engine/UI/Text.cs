@@ -39,6 +39,9 @@ public sealed class Text : Graphic
     [NonSerialized] private TextLayout? layoutCache;
     [NonSerialized] internal InputField? editedBy;
 
+    /// <summary>Whether long lines wrap: a single-line input field's label never wraps (it scrolls).</summary>
+    internal bool wraps => horizontalOverflow == HorizontalWrapMode.Wrap && !(editedBy != null && editedBy.lineType == LineType.SingleLine);
+
     /// <summary>The lines as laid out for the current rectangle.</summary>
     internal TextLayout Layout()
     {
