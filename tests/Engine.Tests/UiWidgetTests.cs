@@ -181,7 +181,8 @@ public class UiWidgetTests
         Button inner = null!;
         UiKit.Load(() =>
         {
-            var view = UiKit.Rect("scroll", UiKit.Canvas(), Vector2.Zero, new(400, 200), typeof(Image), typeof(RectMask2D), typeof(ScrollRect));
+            // No graphic on the view: it still takes drags and the wheel over its whole rectangle.
+            var view = UiKit.Rect("scroll", UiKit.Canvas(), Vector2.Zero, new(400, 200), typeof(RectMask2D), typeof(ScrollRect));
             scroll = view.GetComponent<ScrollRect>()!;
             scroll.horizontal = horizontal;
             scroll.vertical = !horizontal;
