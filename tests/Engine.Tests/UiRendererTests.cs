@@ -246,9 +246,12 @@ public class UiRendererTests
         });
         var r = new HeadlessBackend();
         Input.mouse = UiKit.ToMouse(new(0, 0));
-        for (int i = 0; i < 3; i++) { EventSystem.Process(World.Current); UiRenderer.Draw(r); }
+        Text counter = GameObject.Find("Canvas/B3/Label")!.GetComponent<Text>()!;
+        int n = 7;
+        string[] same = { n.ToString(), n.ToString() }; // equal texts, distinct strings, as a counter label gets
+        for (int i = 0; i < 3; i++) { counter.text = same[i % 2]; EventSystem.Process(World.Current); UiRenderer.Draw(r); }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) { EventSystem.Process(World.Current); UiRenderer.Draw(r); }
+        for (int i = 0; i < 50; i++) { counter.text = same[i % 2]; EventSystem.Process(World.Current); UiRenderer.Draw(r); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
