@@ -373,43 +373,43 @@ public static class UiRenderer
         switch (s)
         {
             case Toggle t:
+            {
+                float box = MathF.Min(r.height, r.width);
+                var b = new Rect(r.xMin, r.center.Y - box / 2f, box, box);
+                Panel(a, b, T(FieldColor), T(PanelEdge));
+                if (t.isOn && t.graphic == null)
                 {
-                    float box = MathF.Min(r.height, r.width);
-                    var b = new Rect(r.xMin, r.center.Y - box / 2f, box, box);
-                    Panel(a, b, T(FieldColor), T(PanelEdge));
-                    if (t.isOn && t.graphic == null)
-                    {
-                        float inset = box * 0.25f;
-                        Emit(a, new Rect(b.x + inset, b.y + inset, box - 2 * inset, box - 2 * inset), null, 0, 0, 1, 1, T(AccentColor));
-                    }
-                    break;
+                    float inset = box * 0.25f;
+                    Emit(a, new Rect(b.x + inset, b.y + inset, box - 2 * inset, box - 2 * inset), null, 0, 0, 1, 1, T(AccentColor));
                 }
+                break;
+            }
             case Slider sl:
+            {
+                bool vertical = sl.direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+                bool reversed = sl.direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+                float n = sl.normalizedValue;
+                if (reversed) n = 1 - n;
+                if (!vertical)
                 {
-                    bool vertical = sl.direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-                    bool reversed = sl.direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-                    float n = sl.normalizedValue;
-                    if (reversed) n = 1 - n;
-                    if (!vertical)
-                    {
-                        float th = MathF.Max(4f, r.height * 0.3f);
-                        var track = new Rect(r.xMin, r.center.Y - th / 2f, r.width, th);
-                        Emit(a, track, null, 0, 0, 1, 1, T(TrackColor));
-                        Emit(a, reversed ? new Rect(r.xMin + r.width * n, track.y, r.width * (1 - n), th) : new Rect(r.xMin, track.y, r.width * n, th), null, 0, 0, 1, 1, T(AccentColor));
-                        float hw = MathF.Max(8f, r.height * 0.5f);
-                        Panel(a, new Rect(r.xMin + r.width * n - hw / 2f, r.yMin, hw, r.height), T(HandleColor), T(PanelEdge));
-                    }
-                    else
-                    {
-                        float tw = MathF.Max(4f, r.width * 0.3f);
-                        var track = new Rect(r.center.X - tw / 2f, r.yMin, tw, r.height);
-                        Emit(a, track, null, 0, 0, 1, 1, T(TrackColor));
-                        Emit(a, reversed ? new Rect(track.x, r.yMin + r.height * n, tw, r.height * (1 - n)) : new Rect(track.x, r.yMin, tw, r.height * n), null, 0, 0, 1, 1, T(AccentColor));
-                        float hh = MathF.Max(8f, r.width * 0.5f);
-                        Panel(a, new Rect(r.xMin, r.yMin + r.height * n - hh / 2f, r.width, hh), T(HandleColor), T(PanelEdge));
-                    }
-                    break;
+                    float th = MathF.Max(4f, r.height * 0.3f);
+                    var track = new Rect(r.xMin, r.center.Y - th / 2f, r.width, th);
+                    Emit(a, track, null, 0, 0, 1, 1, T(TrackColor));
+                    Emit(a, reversed ? new Rect(r.xMin + r.width * n, track.y, r.width * (1 - n), th) : new Rect(r.xMin, track.y, r.width * n, th), null, 0, 0, 1, 1, T(AccentColor));
+                    float hw = MathF.Max(8f, r.height * 0.5f);
+                    Panel(a, new Rect(r.xMin + r.width * n - hw / 2f, r.yMin, hw, r.height), T(HandleColor), T(PanelEdge));
                 }
+                else
+                {
+                    float tw = MathF.Max(4f, r.width * 0.3f);
+                    var track = new Rect(r.center.X - tw / 2f, r.yMin, tw, r.height);
+                    Emit(a, track, null, 0, 0, 1, 1, T(TrackColor));
+                    Emit(a, reversed ? new Rect(track.x, r.yMin + r.height * n, tw, r.height * (1 - n)) : new Rect(track.x, r.yMin, tw, r.height * n), null, 0, 0, 1, 1, T(AccentColor));
+                    float hh = MathF.Max(8f, r.width * 0.5f);
+                    Panel(a, new Rect(r.xMin, r.yMin + r.height * n - hh / 2f, r.width, hh), T(HandleColor), T(PanelEdge));
+                }
+                break;
+            }
             case InputField:
                 Panel(a, r, T(FieldColor), T(PanelEdge));
                 break;
