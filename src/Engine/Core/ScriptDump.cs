@@ -43,7 +43,7 @@ internal static class ScriptDump
                 if (!c.destroyed) w.WriteStringValue(c.GetType().Name);
             w.WriteEndArray();
             if (go.GetComponent<Engine.UI.Text>() is { } label) w.WriteString("text", label.text);
-            if (go.GetComponent("InputField") != null && ScriptWidgets.TextOf(go) is { } typed) w.WriteString("input", typed);
+            if (go.GetComponent<Engine.UI.InputField>() is { } field) w.WriteString("input", field.text);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -128,19 +128,19 @@ public sealed class ScriptRunner : IDisposable
                 framesLeft = c.count;
                 break;
             case ScriptVerb.Click:
-                ScriptWidgets.Click(ScriptWidgets.Find(c.target, "Button"));
+                ScriptWidgets.Click(ScriptWidgets.Find<Engine.UI.Button>(c.target));
                 framesLeft = 1;
                 break;
             case ScriptVerb.Type:
-                ScriptWidgets.Type(ScriptWidgets.Find(c.target, "InputField"), c.text);
+                ScriptWidgets.Type(ScriptWidgets.Find<Engine.UI.InputField>(c.target), c.text);
                 framesLeft = 1;
                 break;
             case ScriptVerb.Toggle:
-                ScriptWidgets.SetToggle(ScriptWidgets.Find(c.target, "Toggle"), c.on);
+                ScriptWidgets.SetToggle(ScriptWidgets.Find<Engine.UI.Toggle>(c.target), c.on);
                 framesLeft = 1;
                 break;
             case ScriptVerb.Select:
-                ScriptWidgets.Select(ScriptWidgets.Find(c.target, "Dropdown"), c.count);
+                ScriptWidgets.Select(ScriptWidgets.Find<Engine.UI.Dropdown>(c.target), c.count);
                 framesLeft = 1;
                 break;
             case ScriptVerb.Key:
