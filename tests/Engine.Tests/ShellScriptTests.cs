@@ -191,6 +191,12 @@ public class ShellScriptTests : IDisposable
         Assert.False(template.GetProperty("active").GetBoolean());
         Assert.Equal(new[] { 2.0, 3.0, 1.0 }, template.GetProperty("position").EnumerateArray().Select(p => p.GetDouble()));
         Assert.False(template.TryGetProperty("text", out _));
+
+        // A position gone wrong is written as null rather than losing the dump.
+        SceneManager.SetScene(0, "Menu", () => new GameObject("Lost").transform.localPosition = new Vector3(float.NaN, 1, 0));
+        Assert.Equal(0, Play($"dump {file}\nquit\n"));
+        using JsonDocument lost = JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal(JsonValueKind.Null, lost.RootElement.GetProperty("objects")[0].GetProperty("position")[0].ValueKind);
     }
 
     [Fact]

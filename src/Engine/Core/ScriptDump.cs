@@ -34,9 +34,9 @@ internal static class ScriptDump
             w.WriteBoolean("activeInHierarchy", go.activeInHierarchy);
             System.Numerics.Vector3 p = go.transform.position;
             w.WriteStartArray("position");
-            w.WriteNumberValue(Math.Round(p.X, 4));
-            w.WriteNumberValue(Math.Round(p.Y, 4));
-            w.WriteNumberValue(Math.Round(p.Z, 4));
+            Number(w, p.X);
+            Number(w, p.Y);
+            Number(w, p.Z);
             w.WriteEndArray();
             w.WriteStartArray("components");
             foreach (Component c in go.components)
@@ -48,6 +48,13 @@ internal static class ScriptDump
         }
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    // JSON has no NaN or infinity; a broken position shows as null instead of losing the dump.
+    private static void Number(Utf8JsonWriter w, float v)
+    {
+        if (float.IsFinite(v)) w.WriteNumberValue(Math.Round(v, 4));
+        else w.WriteNullValue();
     }
 
     private static string PathOf(Transform t) => t.parentRef is null ? t.gameObject.name : PathOf(t.parentRef) + "/" + t.gameObject.name;

@@ -72,7 +72,7 @@ public sealed class ScriptRunner : IDisposable
             {
                 waitingOn = script.commands[next++];
                 Execute(waitingOn);
-                if (waitingOn.verb == ScriptVerb.Quit) break;
+                if (waitingOn.verb == ScriptVerb.Quit) { finished = true; return; }
                 if (StillWaiting()) return;
             }
         }
@@ -84,7 +84,7 @@ public sealed class ScriptRunner : IDisposable
             return;
         }
         finished = true;
-        Debug.Log($"script {script.source} finished");
+        Debug.Log($"script {script.source} finished; the game goes on until it is closed" + (headless ? " or killed (a last line quit or --quit-after ends it)" : ""));
     }
 
     /// <summary>Whether the current command still needs frames; a frame is then counted as run.</summary>
