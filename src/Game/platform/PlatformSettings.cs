@@ -1,8 +1,8 @@
 /// <summary>
 /// Settings of the desktop stand-ins for the phone platform: the ad network's key and units, the pages the
 /// menu opens, and switches that make the ad network or the game services fail so the failure paths can be
-/// tried. Each setting comes from the command line ("--ads-fail=init") or the environment
-/// ("GRIMHOLLOW_ADS_FAIL=init"); the command line wins. Tests set values through <see cref="Set"/>.
+/// tried. Each setting comes from the environment: "ads-fail" is read from GRIMHOLLOW_ADS_FAIL, and so on.
+/// Tests set values through <see cref="Set"/>.
 /// </summary>
 public static class PlatformSettings
 {
@@ -31,13 +31,10 @@ public static class PlatformSettings
 
     static readonly Dictionary<string, string> overrides = new();
 
-    /// <summary>The value of a setting: a test override, the command line, the environment, else the default.</summary>
+    /// <summary>The value of a setting: a test override, the environment, else the default.</summary>
     public static string Get(string key)
     {
         if (overrides.TryGetValue(key, out string? o)) return o;
-        string prefix = "--" + key + "=";
-        foreach (string arg in Environment.GetCommandLineArgs())
-            if (arg.StartsWith(prefix, StringComparison.Ordinal)) return arg[prefix.Length..];
         string? env = Environment.GetEnvironmentVariable("GRIMHOLLOW_" + key.ToUpperInvariant().Replace('-', '_'));
         if (!string.IsNullOrEmpty(env)) return env;
         return defaults.TryGetValue(key, out string? d) ? d : "";
