@@ -6,6 +6,7 @@
 public sealed class PlatformPump : Behaviour
 {
     static PlatformPump? instance;
+    static World? world;
 
     readonly List<(double at, int frame, long order, Action action)> queue = new();
     long nextOrder;
@@ -15,8 +16,10 @@ public sealed class PlatformPump : Behaviour
     {
         get
         {
-            if (instance == null)
+            // A reset world (a test, a fresh run) drops the old pump with everything else.
+            if (instance == null || world != World.Current)
             {
+                world = World.Current;
                 var go = new GameObject("PlatformServices");
                 DontDestroyOnLoad(go);
                 instance = go.AddComponent<PlatformPump>();

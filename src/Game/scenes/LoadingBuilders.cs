@@ -12,7 +12,7 @@ public static class LoadingBuilders
 
     static void Build<T>(string backdrop) where T : LoadingScreen, new()
     {
-        var cam = new GameObject("Camera");
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>().backgroundColor = MenuKit.Night;
         cam.transform.localPosition = new Vector3(0, 0, -10);
 
