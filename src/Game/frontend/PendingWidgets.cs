@@ -18,13 +18,15 @@ public class UIEvent<T>
     public void Invoke(T v) { foreach (var l in listeners.ToArray()) l(v); }
 }
 
+public enum ImageType { Simple, Sliced, Filled }
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+public sealed class RectMask2D : Behaviour { }
+
 public sealed class Image : Graphic
 {
-    public enum Type { Simple, Sliced, Tiled, Filled }
-    public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
     public Engine.Rendering.Sprite? sprite;
-    public Type type = Type.Simple;
-    public FillMethod fillMethod = FillMethod.Horizontal;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Radial360;
     public float fillAmount = 1f;
     public bool preserveAspect;
 }

@@ -67,7 +67,7 @@ public static class CharCreateBuilder
         MenuKit.At(go, 0, 140, 460, 64);
         var frame = go.AddComponent<Image>();
         frame.sprite = Resources.Load<Sprite>(UiSkin.Input);
-        frame.type = Image.Type.Sliced;
+        frame.type = ImageType.Sliced;
         var field = go.AddComponent<InputField>();
         field.targetGraphic = frame;
         placeholder = MenuKit.Label(go.transform, "Placeholder", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust);

@@ -107,8 +107,8 @@ public static class MainMenuBuilder
         MenuKit.At(barBack, -10, -26, 300, 18);
         Image fill = MenuKit.Picture(barBack.transform, "Fill", null, MenuKit.Blood);
         ((RectTransform)fill.transform).Stretch(2, 2, 2, 2);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         menu.progress = fill;
         MenuKit.Button(lt, "LevelHelpOpen", menu.LevelHelpOpen, 160, -26, 44, 44, "?", 26);
@@ -206,6 +206,7 @@ public static class MainMenuBuilder
         scroll.horizontal = false;
         GameObject viewport = MenuKit.Node(view.transform, "Viewport");
         ((RectTransform)viewport.transform).Stretch();
+        viewport.AddComponent<RectMask2D>();
         GameObject content = MenuKit.Node(viewport.transform, "Content");
         var contentRt = (RectTransform)content.transform;
         contentRt.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
@@ -247,7 +248,7 @@ public static class MainMenuBuilder
         ((RectTransform)row.transform).Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(-8, 37));
         Image strip = row.AddComponent<Image>();
         strip.sprite = Resources.Load<Sprite>(UiSkin.Panel);
-        strip.type = Image.Type.Sliced;
+        strip.type = ImageType.Sliced;
         strip.color = new Color(0.55f, 0.5f, 0.46f, 0.9f);
         var record = row.AddComponent<Record>();
         RowTexts(row.transform, out record.pos, out record.playername, out record.days, out record.killed, out record.died, out record.score, MenuKit.Bone);
@@ -276,6 +277,7 @@ public static class MainMenuBuilder
         scroll.vertical = false;
         GameObject viewport = MenuKit.Node(view.transform, "Viewport");
         ((RectTransform)viewport.transform).Stretch();
+        viewport.AddComponent<RectMask2D>();
         GameObject content = MenuKit.Node(viewport.transform, "Content");
         ((RectTransform)content.transform).Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(pageW * 8, 0));
         scroll.viewport = (RectTransform)viewport.transform;

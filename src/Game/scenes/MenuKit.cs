@@ -73,7 +73,7 @@ public static class MenuKit
     public static Image Panel(Transform parent, string name, float x, float y, float w, float h, Color? tint = null)
     {
         Image img = Picture(parent, name, UiSkin.Panel, tint ?? Color.white);
-        img.type = Image.Type.Sliced;
+        img.type = ImageType.Sliced;
         At(img, x, y, w, h);
         return img;
     }
@@ -118,7 +118,7 @@ public static class MenuKit
         At(go, x, y, w, h);
         var img = go.AddComponent<Image>();
         img.sprite = Resources.Load<Sprite>(UiSkin.Button);
-        img.type = Image.Type.Sliced;
+        img.type = ImageType.Sliced;
         var b = go.AddComponent<Button>();
         b.targetGraphic = img;
         b.onClick.AddListener(onClick);
@@ -146,7 +146,7 @@ public static class MenuKit
         GameObject go = Node(parent, name);
         At(go, x, y, 44 + captionWidth, 44);
         var box = Picture(go.transform, "Background", UiSkin.Toggle, Color.white);
-        box.type = Image.Type.Sliced;
+        box.type = ImageType.Sliced;
         var boxRt = (RectTransform)box.transform;
         boxRt.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(40, 40));
         Image check = Picture(box.transform, "Checkmark", UiSkin.Checkmark, Color.white);
