@@ -68,7 +68,7 @@ public static class MainMenuBuilder
 
         GameObject walk = MenuKit.Node(canvas.transform, "Zombies");
         // Head 2's lowest point meets the ground line; head 1 walks further back, higher up.
-        MenuKit.At(walk, 260, -20, 0, 0, 0.5f, 0f);
+        MenuKit.At(walk, 260, -60, 0, 0, 0.5f, 0f);
         walk.transform.localScale = new Vector3(2.6f, 2.6f, 1f);
         menu.zombie1 = Head(walk.transform, "Zombie1", 109.7f - 4f);
         menu.zombie2 = Head(walk.transform, "Zombie2", 57f - 4f);
@@ -92,7 +92,7 @@ public static class MainMenuBuilder
         texts.main = MenuKit.Label(t, "MenuTitle", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust, -290, 192, 660, 40);
 
         Image column = MenuKit.Panel(t, "ButtonsPanel", -430, -70, 420, 430, new Color(0.85f, 0.8f, 0.75f, 0.92f));
-        float y = 105;
+        float y = 160;
         texts.play = MenuKit.Caption(MenuKit.Button(column.transform, "Play", menu.Play, 0, y, 360, 66, size: 32));
         texts.settings = MenuKit.Caption(MenuKit.Button(column.transform, "Settings", menu.Settings, 0, y - 80, 360, 66));
         texts.help = MenuKit.Caption(MenuKit.Button(column.transform, "HelpOpen", menu.HelpOpen, 0, y - 160, 360, 66));
@@ -104,7 +104,7 @@ public static class MainMenuBuilder
         texts.leveltext = MenuKit.Label(lt, "LevelText", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust, -60, 22, 200, 40);
         menu.levelcount = MenuKit.Label(lt, "LevelCount", "1", 44, TextAnchor.MiddleRight, MenuKit.Amber, 90, 22, 100, 52);
         Image barBack = MenuKit.Picture(lt, "LevelBar", null, new Color(0.05f, 0.04f, 0.04f, 1f));
-        MenuKit.At(barBack, -10, -26, 300, 18);
+        MenuKit.At(barBack, -30, -26, 270, 18);
         Image fill = MenuKit.Picture(barBack.transform, "Fill", null, MenuKit.Blood);
         ((RectTransform)fill.transform).Stretch(2, 2, 2, 2);
         fill.type = ImageType.Filled;
@@ -113,9 +113,15 @@ public static class MainMenuBuilder
         menu.progress = fill;
         MenuKit.Button(lt, "LevelHelpOpen", menu.LevelHelpOpen, 160, -26, 44, 44, "?", 26);
 
-        texts.privacytext = MenuKit.Caption(MenuKit.Button(t, "PrivacyOpen", menu.PrivacyOpen, 330, -325, 360, 46, size: 20));
-        MenuKit.Button(t, "OpenGDPR", menu.OpenGDPR, 545, -325, 46, 46, "i", 24);
-        MenuKit.Button(t, "SocialPage", menu.SocialPage, 600, -325, 46, 46, "@", 24);
+        Button privacy = MenuKit.Button(t, "PrivacyOpen", menu.PrivacyOpen, 340, -328, 380, 40, size: 20);
+        // A link, not a call to action: no plate, just the underlined-looking caption.
+        privacy.GetComponent<Image>()!.color = new Color(0, 0, 0, 0.35f);
+        privacy.GetComponent<Image>()!.sprite = null;
+        texts.privacytext = MenuKit.Caption(privacy);
+        texts.privacytext.color = MenuKit.Dust;
+        texts.privacytext.alignment = TextAnchor.MiddleRight;
+        MenuKit.Button(t, "OpenGDPR", menu.OpenGDPR, 560, -328, 40, 40, "i", 22);
+        MenuKit.Button(t, "SocialPage", menu.SocialPage, 608, -328, 40, 40, "@", 22);
     }
 
     static void SettingsCanvas(MainMenu menu, Translate1 texts, Captions captions)
@@ -207,13 +213,20 @@ public static class MainMenuBuilder
         GameObject viewport = MenuKit.Node(view.transform, "Viewport");
         ((RectTransform)viewport.transform).Stretch();
         viewport.AddComponent<RectMask2D>();
-        GameObject content = MenuKit.Node(viewport.transform, "Content");
+        // The scroll view moves "Scroller", which takes the height the records screen gives "Content".
+        GameObject scroller = MenuKit.Node(viewport.transform, "Scroller");
+        var scrollerRt = (RectTransform)scroller.transform;
+        scrollerRt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 200));
+        GameObject content = MenuKit.Node(scroller.transform, "Content");
         var contentRt = (RectTransform)content.transform;
         contentRt.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         contentRt.offsetMin = Vector2.Zero;
         contentRt.offsetMax = new Vector2(0, 200);
+        var fit = scroller.AddComponent<ListScroller>();
+        fit.list = contentRt;
+        fit.shownBy = canvas;
         scroll.viewport = (RectTransform)viewport.transform;
-        scroll.content = contentRt;
+        scroll.content = scrollerRt;
         board.content = contentRt;
         board.record = RowTemplate(content.transform);
 
@@ -230,7 +243,7 @@ public static class MainMenuBuilder
         days = Cell(row, "Days", 272, 66, TextAnchor.MiddleCenter, color);
         killed = Cell(row, "Killed", 340, 70, TextAnchor.MiddleCenter, color);
         dead = Cell(row, "Died", 412, 66, TextAnchor.MiddleCenter, color);
-        score = Cell(row, "Score", 480, 76, TextAnchor.MiddleRight, color);
+        score = Cell(row, "Score", 466, 78, TextAnchor.MiddleRight, color);
     }
 
     static Text Cell(Transform row, string name, float left, float width, TextAnchor align, Color color)
@@ -310,12 +323,12 @@ public static class MainMenuBuilder
     {
         Canvas canvas = MenuKit.Canvas("LevelHelpCanvas", 8, enabled: false);
         menu.levelhelpcanv = canvas;
-        Transform card = MenuKit.Dialog(canvas, 940, 600, out texts.levelhelp, 470);
+        Transform card = MenuKit.Dialog(canvas, 940, 500, out texts.levelhelp, 360);
         texts.levelhelp.fontSize = 24;
         texts.levelhelp.resizeTextMaxSize = 24;
         texts.levelhelp.alignment = TextAnchor.UpperLeft;
         texts.levelhelp.outline = false;
-        captions.Column(MenuKit.Caption(MenuKit.Button(card, "LevelHelpClose", menu.LevelHelpClose, 0, -250, 240, 60)), 120);
+        captions.Column(MenuKit.Caption(MenuKit.Button(card, "LevelHelpClose", menu.LevelHelpClose, 0, -195, 240, 60)), 120);
     }
 
     static void WarningCanvas(MainMenu menu, Captions captions)
@@ -343,12 +356,12 @@ public static class MainMenuBuilder
         MenuKit.Veil(canvas.transform);
         Transform card = MenuKit.Panel(canvas.transform, "Card", 0, 0, 1000, 660).transform;
         texts.gdprTitle = MenuKit.Label(card, "Title", "", 36, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 280, 900, 52);
-        texts.gdprText1 = MenuKit.Label(card, "Text1", "", 22, TextAnchor.UpperLeft, MenuKit.Bone, 0, 150, 880, 190);
+        texts.gdprText1 = MenuKit.Label(card, "Text1", "", 22, TextAnchor.UpperLeft, MenuKit.Bone, 0, 156, 880, 200);
         texts.gdprText1.outline = false;
         // Both start off: nothing is consented to until the player says so.
-        menu.toggleGDPR = MenuKit.Toggle(card, "toggleGDPR", false, () => { }, 0, 20, out texts.toggleGDPR, 820, 22);
-        menu.toggleCOPPA = MenuKit.Toggle(card, "toggleCOPPA", false, () => { }, 0, -50, out texts.toggleCOPPA, 820, 22);
-        texts.gdprText2 = MenuKit.Label(card, "Text2", "", 20, TextAnchor.UpperLeft, MenuKit.Dust, 0, -140, 880, 80);
+        menu.toggleGDPR = MenuKit.Toggle(card, "toggleGDPR", false, () => { }, 0, 10, out texts.toggleGDPR, 820, 22);
+        menu.toggleCOPPA = MenuKit.Toggle(card, "toggleCOPPA", false, () => { }, 0, -52, out texts.toggleCOPPA, 820, 22);
+        texts.gdprText2 = MenuKit.Label(card, "Text2", "", 20, TextAnchor.UpperLeft, MenuKit.Dust, 0, -142, 880, 70);
         texts.gdprText2.outline = false;
         texts.gdprButton = MenuKit.Caption(MenuKit.Button(card, "CloseGDPR", menu.CloseGDPR, 0, -262, 420, 64, size: 26));
         canvas.gameObject.SetActive(false);

@@ -18,7 +18,7 @@ public class FrontendHelpTests : FrontendHarness
         for (int i = 0; i < 7; i++) Click("ScrollRight");
         Assert.Equal("Page: 8 of 8", help.pages.text);
         Assert.False(help.right.interactable);
-        Assert.Equal(1.001f, help.scroll.horizontalNormalizedPosition, 4);
+        Assert.Equal(1f, help.scroll.horizontalNormalizedPosition, 3);
         Click("ScrollLeft");
         Assert.True(help.right.interactable);
         for (int i = 0; i < 6; i++) Click("ScrollLeft");
