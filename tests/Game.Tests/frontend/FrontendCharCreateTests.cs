@@ -64,7 +64,7 @@ public class FrontendCharCreateTests : FrontendHarness
         Start(1);
         Click("UpLeft");
         Click("MidRight");
-        Create.namefield.text = typed;
+        Type("namefield", typed);
         Click("StartGame");
         Frames(1);
 

@@ -68,17 +68,19 @@ public abstract class FrontendHarness : IDisposable
 
     protected static MainMenu Menu => Get<MainMenu>("Main Camera");
 
-    /// <summary>Presses a button as a player would: it must be on a shown canvas and interactable.</summary>
+    /// <summary>Presses a button as a player would: through the event system, on a shown canvas.</summary>
     protected static void Click(string name)
     {
-        Button b = Get<Button>(name);
-        Assert.True(b.interactable, $"{name} is not interactable");
-        Canvas? canvas = b.GetComponentInParent<Canvas>();
+        GameObject go = Find(name);
+        Canvas? canvas = go.GetComponentInParent<Canvas>();
         Assert.True(canvas != null && canvas.enabled, $"{name} is on a hidden canvas");
-        b.onClick.Invoke();
+        Assert.True(EventSystem.Click(go), EventSystem.lastRefusal);
     }
 
-    protected static void SetToggle(string name, bool on) => Get<Toggle>(name).isOn = on;
+    protected static void SetToggle(string name, bool on) => Assert.True(EventSystem.SetToggle(Find(name), on), EventSystem.lastRefusal);
+
+    /// <summary>Types into an input field key by key, replacing its text.</summary>
+    protected static void Type(string name, string text) => Assert.True(EventSystem.Type(Find(name), text), EventSystem.lastRefusal);
 
     /// <summary>The phone's back key, pressed for one frame.</summary>
     protected static void PressBack()
