@@ -1,5 +1,3 @@
-using Game.Tests.Frontend.Fakes;
-
 namespace Game.Tests.Frontend;
 
 [Collection("engine")]
@@ -50,19 +48,19 @@ public class FrontendAdsTests : FrontendHarness
     }
 
     /// <summary>The menu with its ad service running and a rewarded ad loaded, and a HUD to be rewarded.</summary>
-    InGameUI ReadyForAReward()
+    Fakes.InGameUI ReadyForAReward()
     {
         PlayerPrefs.SetInt("coppa", 1);
         Start(0);
         Seconds(AdNetwork.InitDelay + AdObject.LoadDelay + 0.2f);
         Assert.True(Find("Ads").GetComponent<Ads>()!.HaveReward());
-        return new GameObject("HUD").AddComponent<InGameUI>();
+        return new GameObject("HUD").AddComponent<Fakes.InGameUI>();
     }
 
     [Fact]
     public void ARewardedAdWatchedToTheEndRewardsOnceAndLoadsTheNext()
     {
-        InGameUI hud = ReadyForAReward();
+        Fakes.InGameUI hud = ReadyForAReward();
         Ads ads = Find("Ads").GetComponent<Ads>()!;
         ads.ShowReward();
         Frames(1);
@@ -81,7 +79,7 @@ public class FrontendAdsTests : FrontendHarness
     [Fact]
     public void ARewardedAdClosedEarlyGivesNothingAndLoadsTheNext()
     {
-        InGameUI hud = ReadyForAReward();
+        Fakes.InGameUI hud = ReadyForAReward();
         Ads ads = Find("Ads").GetComponent<Ads>()!;
         ads.ShowReward();
         Seconds(1);
