@@ -80,6 +80,8 @@ public static class MainMenuBuilder
         head.preserveAspect = true;
         MenuKit.At(head, 0, 0, 34, 34);
         head.transform.localPosition = new Vector3(-85f, y, 0f);
+        // Zombie heads are drawn facing right; mirrored, they face the way the menu walks them.
+        head.transform.localScale = new Vector3(-1f, 1f, 1f);
         return head;
     }
 
