@@ -1,0 +1,161 @@
+using Microsoft.Data.Sqlite;
+
+/// <summary>
+/// The save-database store of a scene. It keeps nothing but the file's location: every operation opens its
+/// own connection, runs its statement (which commits on its own), closes the connection and hands back text.
+/// Values are bound to <c>@0</c>, <c>@1</c>, ... in the order given; a string binds as text, an int or long
+/// as an integer (only for row numbers, LIMIT and OFFSET). Failures are raised to the caller.
+/// </summary>
+public class SQL : Behaviour
+{
+    public const string SaveFileName = "ghbase.bytes";
+    public const string TemplateFileName = "database.bytes";
+
+    string path = "";
+    string connstring = "";
+
+    public SQL() { }
+
+    /// <summary>A store on an existing file, for code that runs without a scene.</summary>
+    internal SQL(string file) => Use(file);
+
+    /// <summary>The file this store works on.</summary>
+    public string FilePath => path;
+
+    public override void Awake()
+    {
+        // The desktop plays the phone's part: a per-user working copy, made once from the shipped template.
+        Use(SaveFiles.Prepare(Application.dataPath + "/" + TemplateFileName,
+                              Application.persistentDataPath + "/" + SaveFileName));
+    }
+
+    internal void Use(string file)
+    {
+        path = file;
+        connstring = ConnectionString(file);
+    }
+
+    /// <summary>
+    /// The form this driver wants for "the SQLite 3 file at <paramref name="file"/>". The file must exist:
+    /// the store never creates a database, and the pool is off so that no connection outlives its call.
+    /// </summary>
+    internal static string ConnectionString(string file, bool readOnly = false) =>
+        new SqliteConnectionStringBuilder
+        {
+            DataSource = file,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite,
+            Pooling = false,
+        }.ToString();
+
+    /// <summary>The column <paramref name="field"/> of the first row of a one-row table, or "" when there is none.</summary>
+    public string Request(string table, string field)
+    {
+        Schema.RequireColumn(table, field);
+        string[] row = Query($"SELECT {field} FROM {table}", 1);
+        return row[0];
+    }
+
+    /// <summary>Sets <paramref name="field"/> to <paramref name="data"/> in every row of <paramref name="table"/>.</summary>
+    public void UpdateDB(string table, string field, string data)
+    {
+        Schema.RequireColumn(table, field);
+        NonQuery($"UPDATE {table} SET {field} = @0", data);
+    }
+
+    /// <summary>Runs one statement; the number of changed rows is not looked at.</summary>
+    public void NonQuery(string query, params object[] values)
+    {
+        using var connection = Open();
+        using var command = Command(connection, query, values);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// Columns 0 .. <paramref name="size"/> - 1 of the first result row as text; <paramref name="size"/> empty
+    /// texts when there is no row. A size wider than the result is an error.
+    /// </summary>
+    public string[] Query(string query, int size, params object[] values)
+    {
+        using var connection = Open();
+        using var command = Command(connection, query, values);
+        using var reader = command.ExecuteReader();
+        var row = new string[size];
+        if (size > reader.FieldCount)
+            throw new ArgumentOutOfRangeException(nameof(size), size,
+                $"the statement gives {reader.FieldCount} columns: {query}");
+        bool found = reader.Read();
+        for (int i = 0; i < size; i++) row[i] = found ? Cell(reader, i) : "";
+        return row;
+    }
+
+    /// <summary>
+    /// Column 0 of the first up to <paramref name="size"/> rows, in the statement's order; the entries behind
+    /// the last row are null (no value, which is not an empty text).
+    /// </summary>
+    public string?[] MassQuery(string query, int size, params object[] values)
+    {
+        using var connection = Open();
+        using var command = Command(connection, query, values);
+        using var reader = command.ExecuteReader();
+        var column = new string?[size];
+        for (int i = 0; i < size && reader.Read(); i++) column[i] = Cell(reader, 0);
+        return column;
+    }
+
+    /// <summary>
+    /// Runs the statements in order on one connection inside one transaction: either all of them are stored
+    /// or, when one fails, none is. For sequences that must not stop half-way (a raid hand-over, a new game).
+    /// </summary>
+    public void NonQueryAll(IEnumerable<SqlStatement> statements)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var statement in statements)
+        {
+            using var command = Command(connection, statement.Text, statement.Values);
+            command.Transaction = transaction;
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    SqliteConnection Open()
+    {
+        if (connstring.Length == 0)
+            throw new InvalidOperationException("the store has not chosen its database file yet");
+        var connection = new SqliteConnection(connstring);
+        try
+        {
+            connection.Open();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        return connection;
+    }
+
+    static SqliteCommand Command(SqliteConnection connection, string query, object[] values)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = query;
+        for (int i = 0; i < values.Length; i++)
+        {
+            object value = values[i] switch
+            {
+                string s => s,
+                int n => (long)n,
+                long n => n,
+                var other => throw new ArgumentException(
+                    $"value {i} is a {other?.GetType().Name ?? "null"}; the store binds only text and integers",
+                    nameof(values)),
+            };
+            command.Parameters.AddWithValue("@" + i, value);
+        }
+        return command;
+    }
+
+    static string Cell(SqliteDataReader reader, int column) =>
+        reader.IsDBNull(column) ? "" : reader.GetString(column);
+}

@@ -1,0 +1,94 @@
+using Microsoft.Data.Sqlite;
+
+/// <summary>
+/// The life of the save file: the per-user working copy is made from the shipped template once, while it is
+/// missing, and is never replaced afterwards. Copies are written beside their target and renamed into place,
+/// so a failed copy leaves no empty or partial save behind.
+/// </summary>
+public static class SaveFiles
+{
+    /// <summary>
+    /// Makes sure the template exists and that <paramref name="save"/> exists (copying the template when it is
+    /// missing); returns <paramref name="save"/>.
+    /// </summary>
+    public static string Prepare(string template, string save)
+    {
+        TemplateDatabase.EnsureBuilt(template);
+        CopyOnce(template, save);
+        return save;
+    }
+
+    /// <summary>Copies <paramref name="template"/> to <paramref name="save"/> unless a file is already there.</summary>
+    /// <returns>Whether a copy was made.</returns>
+    public static bool CopyOnce(string template, string save)
+    {
+        if (File.Exists(save)) return false;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(save));
+        if (folder != null) Directory.CreateDirectory(folder);
+        string temporary = save + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            File.Copy(template, temporary);
+            File.Move(temporary, save, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (File.Exists(save))
+        {
+            return false; // another start made the copy first; theirs is as good as ours
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+
+    /// <summary>
+    /// Why <paramref name="file"/> is not a save this game can use, or null when it is one: it must be an intact
+    /// SQLite database with every table of the save and every column in its place. Reads only.
+    /// </summary>
+    public static string? Problem(string file)
+    {
+        if (!File.Exists(file)) return "the file does not exist";
+        try
+        {
+            using var connection = new SqliteConnection(SQL.ConnectionString(file, readOnly: true));
+            connection.Open();
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                string result = check.ExecuteScalar() as string ?? "";
+                if (result != "ok") return "the database is damaged (" + result + ")";
+            }
+            foreach (string table in Schema.Tables)
+            {
+                string? problem = TableProblem(connection, table);
+                if (problem != null) return problem;
+            }
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            return "it cannot be read as a save database: " + e.Message;
+        }
+    }
+
+    static string? TableProblem(SqliteConnection connection, string table)
+    {
+        using var exists = connection.CreateCommand();
+        exists.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = @0";
+        exists.Parameters.AddWithValue("@0", table);
+        if ((long)exists.ExecuteScalar()! == 0) return $"the table {table} is missing";
+
+        using var select = connection.CreateCommand();
+        select.CommandText = $"SELECT * FROM {table} LIMIT 0";
+        using var reader = select.ExecuteReader();
+        var columns = Schema.Columns(table);
+        for (int i = 0; i < columns.Count; i++)
+        {
+            if (i >= reader.FieldCount) return $"the table {table} has no column {columns[i]}";
+            if (!string.Equals(reader.GetName(i), columns[i], StringComparison.OrdinalIgnoreCase))
+                return $"column {i} of the table {table} is {reader.GetName(i)}, not {columns[i]}";
+        }
+        return null;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Reflection;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+/// <summary>
+/// Builds the shipped template database ("database.bytes") from the text sources compiled into the game:
+/// database/schema.sql (tables and their first rows) and the two text tables, database/language.tsv and
+/// database/help.tsv, with one line per column: its number, the English text and the Russian text.
+/// In the texts, \n, \r, \t and \\ stand for a line feed, a carriage return, a tab and a backslash.
+/// </summary>
+public static class TemplateDatabase
+{
+    static readonly string[] languages = ["EN", "RU"];
+
+    /// <summary>Builds the template at <paramref name="file"/> when no file is there yet.</summary>
+    public static void EnsureBuilt(string file)
+    {
+        if (!File.Exists(file)) Build(file);
+    }
+
+    /// <summary>Writes a fresh template to <paramref name="file"/>, replacing one that is there.</summary>
+    public static void Build(string file)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (folder != null) Directory.CreateDirectory(folder);
+        string temporary = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            var builder = new SqliteConnectionStringBuilder
+            {
+                DataSource = temporary,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            };
+            using (var connection = new SqliteConnection(builder.ToString()))
+            {
+                connection.Open();
+                using var transaction = connection.BeginTransaction();
+                Execute(connection, transaction, Source("schema.sql"));
+                FillTexts(connection, transaction, "Language", Schema.LanguageTexts, Source("language.tsv"));
+                FillTexts(connection, transaction, "Help", Schema.HelpTexts, Source("help.tsv"));
+                transaction.Commit();
+            }
+            File.Move(temporary, file, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+
+    /// <summary>The texts of one text table: entry [language][column], column 0 being the language code.</summary>
+    internal static string[][] ReadTexts(string source, int count)
+    {
+        var rows = languages.Select(code =>
+        {
+            var row = new string?[count + 1];
+            row[0] = code;
+            return row;
+        }).ToArray();
+        int lineNumber = 0;
+        foreach (string line in source.Split('\n'))
+        {
+            lineNumber++;
+            string trimmed = line.TrimEnd('\r');
+            if (trimmed.Length == 0 || trimmed.StartsWith('#')) continue;
+            string[] cells = trimmed.Split('\t');
+            if (cells.Length != 1 + languages.Length || !int.TryParse(cells[0], out int column)
+                || column < 1 || column > count)
+                throw new InvalidDataException($"text line {lineNumber} is not 'column<TAB>English<TAB>Russian'");
+            for (int l = 0; l < languages.Length; l++)
+            {
+                if (rows[l][column] != null)
+                    throw new InvalidDataException($"text column {column} is given twice (line {lineNumber})");
+                rows[l][column] = Unescape(cells[1 + l]);
+            }
+        }
+        for (int column = 1; column <= count; column++)
+            if (rows[0][column] == null)
+                throw new InvalidDataException($"text column {column} is missing");
+        return rows.Select(r => r.Select(t => t!).ToArray()).ToArray();
+    }
+
+    static void FillTexts(SqliteConnection connection, SqliteTransaction transaction, string table, int count,
+        string source)
+    {
+        var columns = Schema.Columns(table);
+        Execute(connection, transaction,
+            $"CREATE TABLE {table} ({string.Join(", ", columns.Select(c => c + " TEXT"))})");
+        string insert = $"INSERT INTO {table} VALUES ({string.Join(", ", columns.Select((_, i) => "@" + i))})";
+        foreach (string[] row in ReadTexts(source, count))
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = insert;
+            for (int i = 0; i < row.Length; i++) command.Parameters.AddWithValue("@" + i, row[i]);
+            command.ExecuteNonQuery();
+        }
+    }
+
+    static void Execute(SqliteConnection connection, SqliteTransaction transaction, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    internal static string Source(string name)
+    {
+        using Stream stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("database/" + name)
+            ?? throw new InvalidOperationException($"the game was built without database/{name}");
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
+    static string Unescape(string text)
+    {
+        if (!text.Contains('\\')) return text;
+        var result = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c != '\\' || i + 1 == text.Length)
+            {
+                result.Append(c);
+                continue;
+            }
+            char next = text[++i];
+            result.Append(next switch
+            {
+                'n' => '\n',
+                'r' => '\r',
+                't' => '\t',
+                '\\' => '\\',
+                _ => throw new InvalidDataException($"unknown escape \\{next} in \"{text}\""),
+            });
+        }
+        return result.ToString();
+    }
+}
