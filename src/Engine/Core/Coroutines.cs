@@ -117,8 +117,8 @@ internal sealed class Coroutines
     private static bool Ready(Coroutine c) => c.waitingOn switch
     {
         null => true,
-        WaitForSeconds => Time.timeAsDouble >= c.resumeAt,
-        WaitForSecondsRealtime => Time.realtimeAsDouble >= c.resumeAt,
+        WaitForSeconds => Time.timeAsDouble + 1e-5 >= c.resumeAt,
+        WaitForSecondsRealtime => Time.realtimeAsDouble + 1e-5 >= c.resumeAt,
         WaitUntil u => u.predicate(),
         WaitWhile w => !w.predicate(),
         Coroutine other => other.done,

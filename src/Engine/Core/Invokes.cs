@@ -39,7 +39,8 @@ internal sealed class Invokes
         if (entries.Count == 0) return;
         snapshot.Clear();
         snapshot.AddRange(entries);
-        double now = Time.timeAsDouble;
+        // A small tolerance: frame times like 0.02 do not add up to whole seconds exactly in binary.
+        double now = Time.timeAsDouble + 1e-5;
         foreach (Entry e in snapshot)
         {
             if (e.cancelled) continue;

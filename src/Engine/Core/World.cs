@@ -16,6 +16,7 @@ public sealed class World
     {
         current = new World();
         Time.Reset();
+        Engine.Physics.Physics2D.ResetContacts();
         return current;
     }
 
@@ -279,7 +280,7 @@ public sealed class World
     private void ProcessDestroys()
     {
         if (pendingDestroy.Count == 0) return;
-        float now = Time.time;
+        float now = Time.time + 1e-5f;
         destroyNow.Clear();
         foreach (Object o in pendingDestroy)
             if (o.destroyAt <= now || o.destroyed) destroyNow.Add(o);

@@ -1,0 +1,201 @@
+namespace Engine.Tests;
+
+public class CoreTests
+{
+    private static void Load(Action build)
+    {
+        World.Reset();
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "Test", build);
+        SceneManager.LoadNow(0);
+    }
+
+    private static void Frames(int n, float dt = 0.02f)
+    {
+        for (int i = 0; i < n; i++) World.Current.Frame(dt);
+    }
+
+    [Fact]
+    public void FlippedParentMirrorsChildAndWorldPositionRoundTrips()
+    {
+        Transform parent = null!, child = null!;
+        Load(() =>
+        {
+            parent = new GameObject("p").transform;
+            child = new GameObject("c").transform;
+            child.SetParent(parent);
+        });
+        parent.position = new Vector3(10, 0, 0);
+        child.localPosition = new Vector3(2, 1, 0);
+        Assert.Equal(new Vector3(12, 1, 0), child.position);
+        parent.rotation = Rotation.Euler(0, 180, 0);
+        Assert.Equal(new Vector3(8, 1, 0), child.position);
+        child.position = new Vector3(5, 5, 0);
+        Assert.Equal(5f, child.position.X, 4);
+        Assert.Equal(5f, child.position.Y, 4);
+        Assert.Same(child, parent.Find("c"));
+    }
+
+    [Theory]
+    [InlineData(3, 7)]
+    [InlineData(5, 5)]
+    [InlineData(9, 2)]
+    public void IntegerRangeBounds(int min, int max)
+    {
+        Random.InitState(42);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 2000; i++) seen.Add(Random.Range(min, max));
+        if (min == max) Assert.Equal(new[] { min }, seen);
+        else if (min < max) Assert.Equal(Enumerable.Range(min, max - min), seen.OrderBy(x => x));
+        else Assert.Equal(Enumerable.Range(max + 1, min - max), seen.OrderBy(x => x));
+    }
+
+    [Fact]
+    public void SeedMakesRunsRepeatable()
+    {
+        Random.InitState(7);
+        var a = Enumerable.Range(0, 10).Select(_ => Random.Range(0f, 1f)).ToArray();
+        Random.InitState(7);
+        var b = Enumerable.Range(0, 10).Select(_ => Random.Range(0f, 1f)).ToArray();
+        Assert.Equal(a, b);
+        Assert.All(a, v => Assert.InRange(v, 0f, 1f));
+    }
+
+    private sealed class Routines : Behaviour
+    {
+        public readonly List<string> log = new();
+        public IEnumerator<object?> Waits()
+        {
+            log.Add("start");
+            yield return new WaitForSeconds(1f);
+            log.Add($"after 1s at {Time.time:0.00}");
+            yield return Nested();
+            log.Add("after nested");
+        }
+
+        private IEnumerator<object?> Nested()
+        {
+            yield return null;
+            log.Add("nested");
+        }
+
+        public void Ping() => log.Add($"ping {Time.time:0.00}");
+    }
+
+    [Fact]
+    public void WaitForSecondsUsesScaledTimeAndNestedRoutinesRun()
+    {
+        Routines r = null!;
+        Load(() => r = new GameObject("r").AddComponent<Routines>());
+        r.StartCoroutine(r.Waits());
+        Assert.Equal(new[] { "start" }, r.log);
+        Time.timeScale = 0f;
+        Frames(100);
+        Assert.Single(r.log);
+        Time.timeScale = 1f;
+        Frames(51);
+        Assert.Equal("after 1s at 1.00", r.log[1]);
+        Frames(3);
+        Assert.Equal(new[] { "start", "after 1s at 1.00", "nested", "after nested" }, r.log);
+    }
+
+    [Fact]
+    public void RoutinesEndWithTheirObject()
+    {
+        Routines r = null!;
+        Load(() => r = new GameObject("r").AddComponent<Routines>());
+        r.StartCoroutine(r.Waits());
+        Object.Destroy(r.gameObject);
+        Frames(100);
+        Assert.Single(r.log);
+    }
+
+    [Fact]
+    public void InvokeRepeatingAndCancel()
+    {
+        Routines r = null!;
+        Load(() => r = new GameObject("r").AddComponent<Routines>());
+        r.InvokeRepeating("Ping", 0.5f, 0.5f);
+        Assert.True(r.IsInvoking("Ping"));
+        Frames(76);
+        Assert.Equal(new[] { "ping 0.50", "ping 1.00", "ping 1.50" }, r.log);
+        r.CancelInvoke();
+        Assert.False(r.IsInvoking());
+        Frames(50);
+        Assert.Equal(3, r.log.Count);
+    }
+
+    [Fact]
+    public void TagSearchSkipsInactiveAndKeepsCreationOrder()
+    {
+        Load(() =>
+        {
+            for (int i = 0; i < 4; i++) new GameObject("z" + i) { tag = "Enemy" };
+        });
+        GameObject.Find("z1")!.SetActive(false);
+        GameObject.Find("z0")!.tag = "Untagged";
+        GameObject.Find("z0")!.tag = "Enemy";
+        Assert.Equal(new[] { "z0", "z2", "z3" }, GameObject.FindGameObjectsWithTag("Enemy").Select(g => g.name));
+        Assert.Null(GameObject.Find("z1"));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        public int updates;
+        public override void Update()
+        {
+            updates++;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Fact]
+    public void ExceptionInCallbackIsLoggedWithNamesAndFrameGoesOn()
+    {
+        Thrower t = null!;
+        Load(() => t = new GameObject("Bad").AddComponent<Thrower>());
+        Log.recent.Clear();
+        Frames(2);
+        Assert.Equal(2, t.updates);
+        Assert.Contains(Log.recent, l => l.Contains("Bad (Thrower)") && l.Contains("boom"));
+    }
+
+    [Fact]
+    public void AsyncLoadWaitsForActivation()
+    {
+        World.Reset();
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "A", () => new GameObject("a"));
+        SceneManager.SetScene(1, "B", () => new GameObject("b"));
+        SceneManager.LoadNow(0);
+        AsyncOperation op = SceneManager.LoadSceneAsync("B");
+        op.allowSceneActivation = false;
+        Frames(3);
+        Assert.Equal("A", SceneManager.GetActiveScene().name);
+        Assert.Equal(0.9f, op.progress);
+        op.allowSceneActivation = true;
+        Frames(1);
+        Assert.True(op.isDone);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Null(GameObject.Find("a"));
+        Assert.NotNull(GameObject.Find("b"));
+    }
+
+    [Fact]
+    public void DamagedPreferencesAreSetAsideAndGameGoesOn()
+    {
+        string dir = Directory.CreateTempSubdirectory("gh-prefs").FullName;
+        Application.persistentDataPath = dir;
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{ not json");
+        PlayerPrefs.Reload();
+        Assert.False(PlayerPrefs.HasKey("gdpr"));
+        Assert.True(File.Exists(Path.Combine(dir, "prefs.json.damaged")));
+        PlayerPrefs.SetInt("gdpr", 1);
+        PlayerPrefs.SetString("bullets", "MTI=");
+        PlayerPrefs.Save();
+        PlayerPrefs.Reload();
+        Assert.Equal(1, PlayerPrefs.GetInt("gdpr"));
+        Assert.Equal("MTI=", PlayerPrefs.GetString("bullets"));
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json.tmp")));
+    }
+}
