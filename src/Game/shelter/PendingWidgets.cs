@@ -3,9 +3,10 @@
 // names in the global namespace win over imported ones, so nothing else has to change.
 #pragma warning disable CA1050
 
+[Serializable]
 public sealed class ButtonClickedEvent
 {
-    private readonly List<Action> listeners = new();
+    private List<Action> listeners = new();
     public void AddListener(Action a) => listeners.Add(a);
     public void RemoveAllListeners() => listeners.Clear();
     public void Invoke() { foreach (Action a in listeners.ToArray()) a(); }
