@@ -91,27 +91,6 @@ public sealed class ShelterFixture : IDisposable
 
     public static GameObject[] Zombies() => GameObject.FindGameObjectsWithTag("Enemy");
 
-    /// <summary>Kills every zombie out there as a bullet would, and lets the deaths happen.</summary>
-    public void KillAll()
-    {
-        foreach (GameObject z in Zombies())
-        {
-            Move m = z.GetComponent<Move>()!;
-            m.zhealth = 0;
-        }
-        Frame();
-    }
-
-    /// <summary>Plays the day's wave to its end, shooting every zombie as soon as it appears.</summary>
-    public void PlayWave()
-    {
-        Until(() =>
-        {
-            KillAll();
-            return Days.enabled && Days.run;
-        });
-    }
-
     public void Dispose()
     {
         string[] errors = Errors();
