@@ -16,6 +16,7 @@ public sealed class ShelterFixture : IDisposable
         Directory.CreateDirectory(dir);
         Application.persistentDataPath = dir;
         World.Reset();
+        Input.Reset();
         Time.timeScale = 1f;
         Random.InitState(seed);
         string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
@@ -50,6 +51,14 @@ public sealed class ShelterFixture : IDisposable
     {
         SceneManager.LoadNow(2);
         Frame();
+    }
+
+    /// <summary>Presses a key for one frame (Escape is the back key).</summary>
+    public void Press(KeyCode key)
+    {
+        Input.PressKey(key);
+        Frame();
+        Input.Reset();
     }
 
     public void Frame(int n = 1)
