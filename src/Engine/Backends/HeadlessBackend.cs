@@ -24,6 +24,8 @@ public sealed class HeadlessBackend : IBackend
     public void DrawRect(Rect screen, Color color) { }
     public void DrawText(string text, Vector2 position, float size, Color color) { }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.55f, size);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) => new(text.Length * size * 0.55f, size);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold) { }
     public void PushClip(Rect screen) { }
     public void PopClip() { }
     public void SetAdditive(bool additive) { }

@@ -42,6 +42,18 @@ public interface IBackend
 
     Vector2 MeasureText(string text, float size);
 
+    /// <summary>As <see cref="DrawText(string, Vector2, float, Color)"/> with a bold face where the
+    /// backend has one (the plain face otherwise).</summary>
+    void DrawText(string text, Vector2 position, float size, Color color, bool bold) => DrawText(text, position, size, color);
+
+    Vector2 MeasureText(string text, float size, bool bold) => MeasureText(text, size);
+
+    /// <summary>A slice of a string without making a substring (wrapped lines). Backends that can,
+    /// draw it without allocating.</summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold) => DrawText(text.ToString(), position, size, color, bold);
+
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) => MeasureText(text.ToString(), size, bold);
+
     void PushClip(Rect screen);
     void PopClip();
 
@@ -53,7 +65,9 @@ public interface IBackend
     /// <summary>True when a sound device is open.</summary>
     bool hasAudio { get; }
 
-    /// <summary>Starts a voice; returns its id (0 when nothing plays).</summary>
+    /// <summary>Starts a voice; returns its id (0 when nothing plays). A looping voice restarts at
+    /// its end until stopped. <paramref name="startTime"/> is accepted for later use; voices start
+    /// at the beginning of the clip.</summary>
     int PlayVoice(AudioClip clip, float volume, float pitch, bool loop, float startTime);
     void StopVoice(int voice);
     void SetVoice(int voice, float volume, float pitch);

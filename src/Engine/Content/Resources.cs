@@ -1,14 +1,18 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Backends;
 using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Content;
 
 /// <summary>
-/// Loads sprites and sounds by path ("Guns/gun_ak47"): a file under assets/ (png, wav, ogg) when
-/// present, otherwise the first registered generator that knows the path; the result is cached.
-/// An unknown path logs one warning and gets a placeholder (a magenta checker sprite, a short beep).
+/// Loads sprites and sounds by path ("Guns/gun_ak47"): a file under assets/ when present
+/// (<see cref="assetsRoot"/> + path + ".png" for sprites, ".wav" or ".ogg" for sounds), otherwise the
+/// first registered generator that knows the path; the result is cached. A file that stands in for a
+/// generated sprite keeps the generated one's pivot and world size; one without a generator gets a
+/// centre pivot and 100 pixels per unit. An unknown path logs one warning and gets a placeholder (a
+/// magenta checker sprite, a short beep); so does a file that cannot be decoded, with its own warning.
 /// </summary>
 public static class Resources
 {
@@ -18,6 +22,26 @@ public static class Resources
     private static readonly HashSet<string> warned = new();
 
     public static void AddGenerator(IContentGenerator g) { lock (generators) generators.Add(g); }
+
+    /// <summary>The folder of hand-made files: "assets" beside the executable unless set (tests).</summary>
+    public static string assetsRoot
+    {
+        get => assetsRootOverride ?? Path.Combine(Application.dataPath, "assets");
+        set => assetsRootOverride = value;
+    }
+
+    private static string? assetsRootOverride;
+
+    private static string? AssetFile(string path, params string[] extensions)
+    {
+        if (path.Length == 0 || path.Contains("..") || Path.IsPathRooted(path)) return null;
+        foreach (string ext in extensions)
+        {
+            string file = Path.Combine(assetsRoot, path + ext);
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
 
     public static void ClearGenerators() { lock (generators) { generators.Clear(); sprites.Clear(); clips.Clear(); warned.Clear(); } }
 
@@ -31,12 +55,14 @@ public static class Resources
     /// <summary>Whether a path is known to some generator (content checks).</summary>
     public static bool HasSprite(string path)
     {
+        if (AssetFile(path, ".png") != null) return true;
         lock (generators) foreach (IContentGenerator g in generators) if (g.MakeSprite(path) != null) return true;
         return false;
     }
 
     public static bool HasClip(string path)
     {
+        if (AssetFile(path, ".wav", ".ogg") != null) return true;
         lock (generators) foreach (IContentGenerator g in generators) if (g.MakeClip(path) != null) return true;
         return false;
     }
@@ -49,6 +75,15 @@ public static class Resources
             SpriteDef? def = null;
             foreach (IContentGenerator g in generators)
                 if ((def = g.MakeSprite(path)) != null) break;
+            string? file = AssetFile(path, ".png");
+            if (file != null)
+            {
+                PixelImage? img = RaylibNative.LoadImageFile(file);
+                if (img == null) Debug.LogWarning($"cannot read the picture {file}; using the generated sprite");
+                else def = def == null
+                    ? new SpriteDef(img, new Vector2(0.5f, 0.5f), 100f)
+                    : def with { image = img, pixelsPerUnit = def.pixelsPerUnit * img.height / def.image.height, border = def.border * ((float)img.height / def.image.height) };
+            }
             if (def == null)
             {
                 if (warned.Add(path)) Debug.LogWarning($"no sprite for path \"{path}\"; using a placeholder");
@@ -66,8 +101,15 @@ public static class Resources
         {
             if (clips.TryGetValue(path, out AudioClip? c)) return c;
             ClipDef? def = null;
-            foreach (IContentGenerator g in generators)
-                if ((def = g.MakeClip(path)) != null) break;
+            string? file = AssetFile(path, ".wav", ".ogg");
+            if (file != null)
+            {
+                def = RaylibNative.LoadSoundFile(file);
+                if (def == null) Debug.LogWarning($"cannot read the sound {file}; using the generated one");
+            }
+            if (def == null)
+                foreach (IContentGenerator g in generators)
+                    if ((def = g.MakeClip(path)) != null) break;
             if (def == null)
             {
                 if (warned.Add(path)) Debug.LogWarning($"no sound for path \"{path}\"; using a beep");

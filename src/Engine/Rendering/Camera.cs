@@ -31,18 +31,29 @@ public sealed class Camera : Behaviour
 
     public static Camera[] allCameras => World.Current.Tracked<Camera>().Where(c => !c.destroyed && c.isActiveAndEnabled).ToArray();
 
-    /// <summary>Window pixels (origin bottom-left, as <see cref="Input.mousePosition"/>) to world.</summary>
+    /// <summary>World units per window pixel in the letterboxed view.</summary>
+    private float UnitsPerPixel(Rect view) => orthographicSize * 2f / Math.Max(1e-6f, view.height);
+
+    /// <summary>Window pixels (origin bottom-left, as <see cref="Input.mousePosition"/>) to world; the
+    /// view is the letterboxed 16:9 area of the window (see <see cref="Letterbox"/>).</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        float h = orthographicSize * 2f, w = h * Screen.width / Math.Max(1, Screen.height);
+        Rect view = Letterbox.current;
+        float u = UnitsPerPixel(view);
+        // The view is centred, so its centre has the same height from the top as from the bottom.
         Vector3 p = transform.position;
-        return new Vector3(p.X + (screen.X / Screen.width - 0.5f) * w, p.Y + (screen.Y / Screen.height - 0.5f) * h, 0);
+        return new Vector3(p.X + (screen.X - view.center.X) * u, p.Y + (screen.Y - (Screen.height - view.center.Y)) * u, 0);
     }
 
+    /// <summary>World to window pixels (origin bottom-left).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        float h = orthographicSize * 2f, w = h * Screen.width / Math.Max(1, Screen.height);
+        Rect view = Letterbox.current;
+        float u = UnitsPerPixel(view);
         Vector3 p = transform.position;
-        return new Vector3(((world.X - p.X) / w + 0.5f) * Screen.width, ((world.Y - p.Y) / h + 0.5f) * Screen.height, 0);
+        return new Vector3(view.center.X + (world.X - p.X) / u, Screen.height - view.center.Y + (world.Y - p.Y) / u, 0);
     }
+
+    /// <summary>Half the width and half the height the camera shows, in world units.</summary>
+    public Vector2 halfExtents => new(orthographicSize * Letterbox.ReferenceWidth / Letterbox.ReferenceHeight, orthographicSize);
 }

@@ -26,6 +26,7 @@ public sealed class ParticleSystem : Behaviour
     [NonSerialized] internal readonly List<Particle> particles = new();
     [NonSerialized] internal bool playingFlag;
     [NonSerialized] internal float playTime;
+    [NonSerialized] internal readonly long drawSeq = WorldRenderer.NextSeq();
 
     internal struct Particle { public Vector2 pos, vel; public float age, life, size; }
 

@@ -15,7 +15,7 @@ public class Names : Behaviour
 
     public override void Awake()
     {
-        sql = GetComponent<SQL>()!;
+        sql = SQL.Of(this);
         NamesArray = sql.Request("Settings", "Lang") == Languages.Russian ? RuNames : EnNames;
     }
 }

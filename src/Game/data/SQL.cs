@@ -22,11 +22,39 @@ public class SQL : Behaviour
     /// <summary>The file this store works on.</summary>
     public string FilePath => path;
 
+    static string TemplatePath => Application.dataPath + "/" + TemplateFileName;
+    static string SavePath => Application.persistentDataPath + "/" + SaveFileName;
+
     public override void Awake()
     {
         // The desktop plays the phone's part: a per-user working copy, made once from the shipped template.
-        Use(SaveFiles.Prepare(Application.dataPath + "/" + TemplateFileName,
-                              Application.persistentDataPath + "/" + SaveFileName));
+        Use(SaveFiles.Prepare(TemplatePath, SavePath));
+    }
+
+    /// <summary>
+    /// For the start of the program, before the first scene: makes the save as <see cref="Awake"/> would and
+    /// checks it. Returns null when it is fine, otherwise a message for the player that names the file and
+    /// what is wrong with it. The file is never changed or removed here.
+    /// </summary>
+    public static string? PrepareSaveFile()
+    {
+        string save = SaveFiles.Prepare(TemplatePath, SavePath);
+        string? problem = SaveFiles.Problem(save);
+        return problem == null
+            ? null
+            : $"The save file {save} cannot be used: {problem}.\n\n" +
+              "It has been left as it is. Move it elsewhere (or delete it) to start a new game, " +
+              "or put back a good copy.";
+    }
+
+    /// <summary>The scene's store for a component that was not given one: on its own object, else on "Main Camera".</summary>
+    public static SQL Of(Component component)
+    {
+        SQL? own = component.GetComponent<SQL>();
+        if (own != null) return own;
+        GameObject? camera = GameObject.Find("Main Camera");
+        SQL? store = camera == null ? null : camera.GetComponent<SQL>();
+        return store ?? throw new InvalidOperationException($"no SQL store beside {component.name} or on Main Camera");
     }
 
     internal void Use(string file)

@@ -8,11 +8,13 @@ using Microsoft.Data.Sqlite;
 public static class SaveFiles
 {
     /// <summary>
-    /// Makes sure the template exists and that <paramref name="save"/> exists (copying the template when it is
-    /// missing); returns <paramref name="save"/>.
+    /// Makes sure that <paramref name="save"/> exists, building the template and copying it when the save is
+    /// missing; returns <paramref name="save"/>.
     /// </summary>
     public static string Prepare(string template, string save)
     {
+        // An existing save is all we need: the template is not even looked at then.
+        if (File.Exists(save)) return save;
         TemplateDatabase.EnsureBuilt(template);
         CopyOnce(template, save);
         return save;

@@ -12,10 +12,40 @@ public static class TemplateDatabase
 {
     static readonly string[] languages = ["EN", "RU"];
 
-    /// <summary>Builds the template at <paramref name="file"/> when no file is there yet.</summary>
+    /// <summary>
+    /// Builds the template at <paramref name="file"/> unless one built from these very sources is there.
+    /// The template is ours to replace (unlike a save): a build folder that kept a template of older texts
+    /// gets a new one, stamped with its sources in the file's user_version.
+    /// </summary>
     public static void EnsureBuilt(string file)
     {
-        if (!File.Exists(file)) Build(file);
+        if (!File.Exists(file) || StampOf(file) != Stamp) Build(file);
+    }
+
+    /// <summary>A number that changes whenever one of the text sources does.</summary>
+    internal static int Stamp => stamp.Value;
+
+    static readonly Lazy<int> stamp = new(() =>
+    {
+        byte[] hash = System.Security.Cryptography.SHA256.HashData(
+            Encoding.UTF8.GetBytes(Source("schema.sql") + "\0" + Source("language.tsv") + "\0" + Source("help.tsv")));
+        return BitConverter.ToInt32(hash, 0) & int.MaxValue;
+    });
+
+    static int? StampOf(string file)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(SQL.ConnectionString(file, readOnly: true));
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version";
+            return Convert.ToInt32(command.ExecuteScalar());
+        }
+        catch (SqliteException)
+        {
+            return null; // not a database at all: build a good one in its place
+        }
     }
 
     /// <summary>Writes a fresh template to <paramref name="file"/>, replacing one that is there.</summary>
@@ -39,6 +69,7 @@ public static class TemplateDatabase
                 Execute(connection, transaction, Source("schema.sql"));
                 FillTexts(connection, transaction, "Language", Schema.LanguageTexts, Source("language.tsv"));
                 FillTexts(connection, transaction, "Help", Schema.HelpTexts, Source("help.tsv"));
+                Execute(connection, transaction, $"PRAGMA user_version = {Stamp}");
                 transaction.Commit();
             }
             File.Move(temporary, file, overwrite: true);

@@ -32,7 +32,7 @@ public class Translate1 : Behaviour
 
     public override void Start()
     {
-        if (sql == null) sql = GetComponent<SQL>()!;
+        if (sql == null) sql = SQL.Of(this);
         lang = Languages.Current(sql, Application.systemLanguage);
         ChangeLang(lang);
     }

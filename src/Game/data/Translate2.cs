@@ -11,7 +11,7 @@ public class Translate2 : Behaviour
 
     public override void Start()
     {
-        if (sql == null) sql = GetComponent<SQL>()!;
+        if (sql == null) sql = SQL.Of(this);
         lang = sql.Request("Settings", "Lang");
         ChangeLang(lang);
     }

@@ -28,7 +28,7 @@ public class Translate3 : Behaviour
 
     public override void Awake()
     {
-        if (sql == null) sql = GetComponent<SQL>()!;
+        if (sql == null) sql = SQL.Of(this);
         lang = sql.Request("Settings", "Lang");
         langdata = Languages.Row(sql, lang, LanguageWidth);
         ChangeLang();

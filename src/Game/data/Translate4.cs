@@ -18,7 +18,7 @@ public class Translate4 : Behaviour
 
     public override void Awake()
     {
-        if (sql == null) sql = GetComponent<SQL>()!;
+        if (sql == null) sql = SQL.Of(this);
         lang = sql.Request("Settings", "Lang");
         bool ru = lang == Languages.Russian;
 

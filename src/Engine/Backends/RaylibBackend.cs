@@ -1,0 +1,579 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+using Color = Engine.Core.Color;
+using RlColor = Raylib_cs.Color;
+using Texture = Engine.Rendering.Texture;
+
+namespace Engine.Backends;
+
+/// <summary>
+/// The window backend: one raylib window with keyboard, mouse and clipboard, textured quads batched
+/// by raylib until the texture changes, text in a TTF font with Latin and Cyrillic glyphs, scissor
+/// clipping, additive blending, PNG screenshots, and sound voices. Without a sound device the game
+/// runs silent after one log line. Call everything from the thread that opened the window.
+/// </summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    private const int FontBaseSize = 48;
+
+    private bool open;
+    private int targetFps = int.MinValue;
+    private Font font, boldFont;
+    private bool fontIsTtf, boldTried, boldLoaded;
+    private string? boldPath;
+    private byte[] utf8 = new byte[256];
+    private readonly List<Rect> clips = new();
+    private bool additive;
+    private bool mouseSeen;
+    private bool audio;
+    private readonly List<Voice> voices = new();
+    private readonly Stack<Voice> freeVoices = new();
+    private int nextVoiceId = 1;
+
+    public bool isHeadless => false;
+    public int width { get; private set; } = 1280;
+    public int height { get; private set; } = 720;
+    public bool shouldClose => open && Raylib.WindowShouldClose();
+    public float frameTime { get; private set; }
+    public bool hasAudio => audio;
+
+    /// <summary>The GPU side of an engine texture.</summary>
+    private sealed class Gpu
+    {
+        public Texture2D texture;
+    }
+
+    private sealed class Voice
+    {
+        public int id;
+        public AudioClip clip = null!;
+        public Sound sound;
+        public bool alias;
+        public bool loop;
+        public bool started;
+    }
+
+    /// <summary>The sound loaded once per clip plus aliases that share its samples for overlapping voices.</summary>
+    private sealed class ClipSound
+    {
+        public Sound sound;
+        public bool baseBusy;
+        public readonly Stack<Sound> freeAliases = new();
+    }
+
+    public RaylibBackend() { }
+
+    public void Open(int width, int height, string title, bool fullscreen)
+    {
+        if (open) throw new InvalidOperationException("the window is already open");
+        RaylibNative.HookLog();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
+        open = true;
+        // Escape is the phone's back key, never "close the window".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Mirrored sprites (a flip or a negative scale) turn their quads around; they must still draw.
+        Rlgl.DisableBackfaceCulling();
+        if (fullscreen)
+        {
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        Screen.fullScreen = fullscreen;
+        UpdateSize();
+        ApplyFrameRate();
+        LoadFonts();
+        OpenAudio();
+    }
+
+    public void Close()
+    {
+        if (!open) return;
+        foreach (Voice v in voices) StopSound(v);
+        voices.Clear();
+        if (audio) Raylib.CloseAudioDevice();
+        audio = false;
+        if (fontIsTtf) Raylib.UnloadFont(font);
+        if (boldLoaded) Raylib.UnloadFont(boldFont);
+        Raylib.CloseWindow();
+        open = false;
+    }
+
+    private void UpdateSize()
+    {
+        width = Raylib.GetScreenWidth();
+        height = Raylib.GetScreenHeight();
+        Screen.width = width;
+        Screen.height = height;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int want = Application.targetFrameRate;
+        if (want == targetFps) return;
+        targetFps = want;
+        // -1 (the default) means the platform's usual rate; 0 or less beyond that means unlimited.
+        Raylib.SetTargetFPS(want == -1 ? 60 : Math.Max(0, want));
+    }
+
+    // ---- input -----------------------------------------------------------------------------
+
+    private static readonly (KeyCode code, KeyboardKey key)[] keyMap =
+    {
+        (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Return, KeyboardKey.Enter), (KeyCode.Space, KeyboardKey.Space),
+        (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Delete, KeyboardKey.Delete), (KeyCode.Tab, KeyboardKey.Tab),
+        (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right), (KeyCode.UpArrow, KeyboardKey.Up),
+        (KeyCode.DownArrow, KeyboardKey.Down), (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+        (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+        (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+        (KeyCode.V, KeyboardKey.V), (KeyCode.C, KeyboardKey.C), (KeyCode.A, KeyboardKey.A),
+        (KeyCode.F1, KeyboardKey.F1), (KeyCode.F2, KeyboardKey.F2), (KeyCode.F3, KeyboardKey.F3), (KeyCode.F12, KeyboardKey.F12),
+    };
+
+    /// <summary>Keys that repeat while held, as text editing expects (each repeat counts as a press).</summary>
+    private static bool Repeats(KeyCode k) => k is KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow;
+
+    /// <summary>
+    /// Reports edges only: a key or button goes down when pressed and up when released, so keys that a
+    /// script pressed through <see cref="Input"/> stay as the script left them. The mouse position
+    /// follows the real mouse once it has moved.
+    /// </summary>
+    public void PollInput()
+    {
+        if (!open) return;
+        if (Raylib.IsWindowResized()) UpdateSize();
+        ApplyFrameRate();
+        foreach (var (code, key) in keyMap)
+        {
+            if (Raylib.IsKeyPressed(key) || (Repeats(code) && Raylib.IsKeyPressedRepeat(key))) Input.PressKey(code);
+            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(code);
+        }
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+        {
+            string? clip = Raylib.GetClipboardText_();
+            if (!string.IsNullOrEmpty(clip)) Input.pasted = clip;
+        }
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (!ctrl) Input.typed.Add(c);
+
+        Vector2 m = Raylib.GetMousePosition();
+        if (Raylib.GetMouseDelta() != Vector2.Zero || (!mouseSeen && Raylib.IsCursorOnScreen()))
+        {
+            mouseSeen = true;
+            Input.mouse = new Vector2(m.X, height - m.Y);
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            MouseButton mb = b == 0 ? MouseButton.Left : b == 1 ? MouseButton.Right : MouseButton.Middle;
+            if (Raylib.IsMouseButtonPressed(mb))
+            {
+                Input.mouse = new Vector2(m.X, height - m.Y);
+                Input.mouseDown[b] = true;
+                Input.mousePressed[b] = true;
+                if (b < 2) Input.PressKey(b == 0 ? KeyCode.Mouse0 : KeyCode.Mouse1);
+            }
+            if (Raylib.IsMouseButtonReleased(mb))
+            {
+                Input.mouseDown[b] = false;
+                Input.mouseReleased[b] = true;
+                if (b < 2) Input.ReleaseKey(b == 0 ? KeyCode.Mouse0 : KeyCode.Mouse1);
+            }
+        }
+        Input.wheel += Raylib.GetMouseWheelMove();
+        UpdateVoices();
+    }
+
+    // ---- frame -----------------------------------------------------------------------------
+
+    public void BeginFrame(Color clear)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(clear));
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0) PopClip();
+        SetAdditive(false);
+        Raylib.EndDrawing();
+        frameTime = Raylib.GetFrameTime();
+        UpdateVoices();
+    }
+
+    // ---- drawing ---------------------------------------------------------------------------
+
+    private static RlColor ToRl(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+
+    /// <summary>The GPU texture for an engine texture: uploaded when first used, the changed region
+    /// sent again after the pixels changed.</summary>
+    private static Texture2D Upload(Texture t)
+    {
+        var gpu = t.handle as Gpu;
+        if (gpu != null && !t.dirty) return gpu.texture;
+        PixelImage? img = t.image;
+        if (img == null)
+        {
+            if (gpu != null) return gpu.texture;
+            throw new InvalidOperationException($"texture \"{t.name}\" has neither pixels nor a GPU handle");
+        }
+        if (gpu == null)
+        {
+            fixed (byte* p = img.pixels)
+            {
+                var image = new Image { Data = p, Width = img.width, Height = img.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = new Gpu { texture = Raylib.LoadTextureFromImage(image) };
+            }
+            Raylib.SetTextureFilter(gpu.texture, t.pointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(gpu.texture, TextureWrap.Clamp);
+            t.handle = gpu;
+        }
+        else
+        {
+            int x0 = Math.Clamp(t.dirtyX0, 0, img.width), y0 = Math.Clamp(t.dirtyY0, 0, img.height);
+            int x1 = Math.Clamp(t.dirtyX1, x0, img.width), y1 = Math.Clamp(t.dirtyY1, y0, img.height);
+            int w = x1 - x0, h = y1 - y0;
+            if (w > 0 && h > 0)
+            {
+                // The pending quads still sample the old pixels; draw them before changing the texture.
+                Rlgl.DrawRenderBatchActive();
+                if (w == img.width)
+                {
+                    fixed (byte* p = &img.pixels[y0 * img.width * 4])
+                        Raylib.UpdateTextureRec(gpu.texture, new Rectangle(0, y0, w, h), p);
+                }
+                else
+                {
+                    byte[] region = new byte[w * h * 4];
+                    for (int y = 0; y < h; y++)
+                        Buffer.BlockCopy(img.pixels, ((y0 + y) * img.width + x0) * 4, region, y * w * 4, w * 4);
+                    fixed (byte* p = region)
+                        Raylib.UpdateTextureRec(gpu.texture, new Rectangle(x0, y0, w, h), p);
+                }
+            }
+        }
+        t.ClearDirty();
+        return gpu.texture;
+    }
+
+    public void DrawQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
+    {
+        Texture2D tex = Upload(texture);
+        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+        float u0 = source.x * iw, u1 = (source.x + source.width) * iw;
+        float v0 = source.y * ih, v1 = (source.y + source.height) * ih;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(ToByte(tint.r), ToByte(tint.g), ToByte(tint.b), ToByte(tint.a));
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>Drawn with the atlas's white block, so rectangles share the sprites' batch.</summary>
+    public void DrawRect(Rect screen, Color color)
+    {
+        Sprite white = Atlas.white;
+        DrawQuad(white.texture, white.rect, new Vector2(screen.x, screen.y), new Vector2(screen.xMax, screen.y),
+            new Vector2(screen.xMax, screen.yMax), new Vector2(screen.x, screen.yMax), color);
+    }
+
+    public void PushClip(Rect screen)
+    {
+        if (clips.Count > 0)
+        {
+            Rect top = clips[^1];
+            float x0 = MathF.Max(top.x, screen.x), y0 = MathF.Max(top.y, screen.y);
+            float x1 = MathF.Min(top.xMax, screen.xMax), y1 = MathF.Min(top.yMax, screen.yMax);
+            screen = new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        clips.Add(screen);
+        Scissor(screen);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0) Scissor(clips[^1]);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void SetAdditive(bool on)
+    {
+        if (on == additive) return;
+        additive = on;
+        if (on) Raylib.BeginBlendMode(BlendMode.Additive);
+        else Raylib.EndBlendMode();
+    }
+
+    /// <summary>Reads the back buffer as drawn so far (call before <see cref="EndFrame"/>) and writes a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!open) return false;
+        Rlgl.DrawRenderBatchActive();
+        Image img = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            bool ok = Raylib.ExportImage(img, path);
+            if (!ok) Debug.LogError($"could not write screenshot {path}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"could not write screenshot {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(img);
+        }
+    }
+
+    // ---- text ------------------------------------------------------------------------------
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        // Dashes, typographic quotes, bullet, ellipsis, numero sign, arrows and a few signs of UI text.
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x20BD, 0x2713 });
+        return list.ToArray();
+    }
+
+    private static string? FindFont(string family, string file)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(family);
+            using var p = System.Diagnostics.Process.Start(psi);
+            if (p != null)
+            {
+                string output = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit(2000);
+                if (output.Length > 0 && File.Exists(output) && Path.GetFileName(output).Equals(file, StringComparison.OrdinalIgnoreCase)) return output;
+            }
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            // No fontconfig on this machine: the usual folders below are the fallback.
+        }
+        foreach (string dir in new[] { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/share/fonts/truetype", "/usr/local/share/fonts", "/Library/Fonts", "C:/Windows/Fonts" })
+        {
+            string p = Path.Combine(dir, file);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    private void LoadFonts()
+    {
+        string? path = FindFont("DejaVu Sans", "DejaVuSans.ttf");
+        boldPath = path == null ? null : Path.Combine(Path.GetDirectoryName(path)!, "DejaVuSans-Bold.ttf");
+        if (path != null && TryLoad(path, out font))
+        {
+            fontIsTtf = true;
+            return;
+        }
+        Debug.LogWarning(path == null
+            ? "no DejaVu Sans font found (fc-match, /usr/share/fonts); using raylib's built-in font, which lacks Cyrillic"
+            : $"could not load the font {path}; using raylib's built-in font, which lacks Cyrillic");
+        font = Raylib.GetFontDefault();
+    }
+
+    private static bool TryLoad(string path, out Font f)
+    {
+        int[] cps = Codepoints();
+        f = Raylib.LoadFontEx(path, FontBaseSize, cps, cps.Length);
+        if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;
+        // Text is drawn at many sizes from one 48-pixel atlas: mipmaps keep small sizes smooth.
+        Raylib.GenTextureMipmaps(ref f.Texture);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    private Font FontFor(bool bold)
+    {
+        if (!bold || !fontIsTtf) return font;
+        if (!boldTried)
+        {
+            boldTried = true;
+            string? p = boldPath != null && File.Exists(boldPath) ? boldPath : FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf");
+            if (p != null && TryLoad(p, out boldFont)) boldLoaded = true;
+            else Debug.LogWarning("no bold DejaVu Sans found; bold text uses the plain face");
+        }
+        return boldLoaded ? boldFont : font;
+    }
+
+    private float Spacing(float size) => fontIsTtf ? 0f : size / 10f;
+
+    /// <summary>UTF-8 of the text, zero-terminated, in a buffer reused between calls.</summary>
+    private void Encode(ReadOnlySpan<char> text)
+    {
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (need > utf8.Length) utf8 = new byte[Math.Max(need, utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color) => DrawText(text.AsSpan(), position, size, color, false);
+
+    public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => DrawText(text.AsSpan(), position, size, color, bold);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
+    {
+        if (text.IsEmpty || size <= 0f) return;
+        Font f = FontFor(bold);
+        Encode(text);
+        fixed (byte* p = utf8)
+            Raylib.DrawTextEx(f, (sbyte*)p, position, size, Spacing(size), ToRl(color));
+    }
+
+    public Vector2 MeasureText(string text, float size) => MeasureText(text.AsSpan(), size, false);
+
+    public Vector2 MeasureText(string text, float size, bool bold) => MeasureText(text.AsSpan(), size, bold);
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold)
+    {
+        if (text.IsEmpty) return new Vector2(0, size);
+        Font f = FontFor(bold);
+        Encode(text);
+        fixed (byte* p = utf8)
+            return Raylib.MeasureTextEx(f, (sbyte*)p, size, Spacing(size));
+    }
+
+    // ---- audio -----------------------------------------------------------------------------
+
+    private void OpenAudio()
+    {
+        Raylib.InitAudioDevice();
+        audio = Raylib.IsAudioDeviceReady();
+        if (!audio) Debug.Log("no sound device: the game runs silent");
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+        if (audio) Raylib.SetMasterVolume(Mathf.Clamp01(volume));
+    }
+
+    /// <summary>The clip's sound, made once from its samples (16-bit mono in memory).</summary>
+    private static ClipSound SoundOf(AudioClip clip)
+    {
+        if (clip.handle is ClipSound cs) return cs;
+        int n = clip.samples.Length;
+        short* data = (short*)NativeMemory.Alloc((nuint)Math.Max(1, n), sizeof(short));
+        try
+        {
+            for (int i = 0; i < n; i++) data[i] = (short)(Math.Clamp(clip.samples[i], -1f, 1f) * 32767f);
+            var wave = new Wave { SampleCount = (uint)n, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = 1, Data = data };
+            cs = new ClipSound { sound = Raylib.LoadSoundFromWave(wave) };
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+        clip.handle = cs;
+        return cs;
+    }
+
+    public int PlayVoice(AudioClip clip, float volume, float pitch, bool loop, float startTime)
+    {
+        if (!audio || clip.samples.Length == 0) return 0;
+        ClipSound cs = SoundOf(clip);
+        Voice v = freeVoices.Count > 0 ? freeVoices.Pop() : new Voice();
+        v.id = nextVoiceId++;
+        if (nextVoiceId == int.MaxValue) nextVoiceId = 1;
+        v.clip = clip;
+        v.loop = loop;
+        if (!cs.baseBusy)
+        {
+            cs.baseBusy = true;
+            v.sound = cs.sound;
+            v.alias = false;
+        }
+        else
+        {
+            v.sound = cs.freeAliases.Count > 0 ? cs.freeAliases.Pop() : Raylib.LoadSoundAlias(cs.sound);
+            v.alias = true;
+        }
+        Raylib.SetSoundVolume(v.sound, Mathf.Clamp01(volume));
+        Raylib.SetSoundPitch(v.sound, Math.Max(0.01f, pitch));
+        Raylib.PlaySound(v.sound);
+        v.started = true;
+        voices.Add(v);
+        return v.id;
+    }
+
+    private Voice? Find(int id)
+    {
+        foreach (Voice v in voices) if (v.id == id) return v;
+        return null;
+    }
+
+    public void StopVoice(int voice)
+    {
+        Voice? v = Find(voice);
+        if (v == null) return;
+        StopSound(v);
+        voices.Remove(v);
+        freeVoices.Push(v);
+    }
+
+    public void SetVoice(int voice, float volume, float pitch)
+    {
+        Voice? v = Find(voice);
+        if (v == null) return;
+        Raylib.SetSoundVolume(v.sound, Mathf.Clamp01(volume));
+        Raylib.SetSoundPitch(v.sound, Math.Max(0.01f, pitch));
+    }
+
+    private static void StopSound(Voice v)
+    {
+        Raylib.StopSound(v.sound);
+        var cs = (ClipSound)v.clip.handle!;
+        if (v.alias) cs.freeAliases.Push(v.sound);
+        else cs.baseBusy = false;
+    }
+
+    /// <summary>Restarts looping voices at their end and frees finished ones.</summary>
+    private void UpdateVoices()
+    {
+        if (!audio) return;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            Voice v = voices[i];
+            if (Raylib.IsSoundPlaying(v.sound)) continue;
+            if (v.loop) { Raylib.PlaySound(v.sound); continue; }
+            StopSound(v);
+            voices.RemoveAt(i);
+            freeVoices.Push(v);
+        }
+    }
+}

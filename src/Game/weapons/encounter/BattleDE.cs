@@ -1,0 +1,4 @@
+public sealed class BattleDE : EncounterGun
+{
+    public BattleDE() : base("DE", strangers: false) { }
+}

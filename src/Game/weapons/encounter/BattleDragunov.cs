@@ -1,0 +1,4 @@
+public sealed class BattleDragunov : EncounterGun
+{
+    public BattleDragunov() : base("Dragunov", strangers: false) { }
+}

@@ -1,0 +1,4 @@
+public sealed class BattleGlock : EncounterGun
+{
+    public BattleGlock() : base("Glock", strangers: false) { }
+}

@@ -1,0 +1,4 @@
+public sealed class BattleIngram : EncounterGun
+{
+    public BattleIngram() : base("Ingram", strangers: false) { }
+}

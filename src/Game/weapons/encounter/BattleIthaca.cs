@@ -1,0 +1,4 @@
+public sealed class BattleIthaca : EncounterGun
+{
+    public BattleIthaca() : base("Ithaca", strangers: false) { }
+}

@@ -1,0 +1,4 @@
+public sealed class BattleMakarov : EncounterGun
+{
+    public BattleMakarov() : base("Makarov", strangers: false) { }
+}

@@ -1,0 +1,4 @@
+public sealed class BattleMossberg : EncounterGun
+{
+    public BattleMossberg() : base("Mossberg", strangers: false) { }
+}

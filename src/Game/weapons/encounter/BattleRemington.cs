@@ -1,0 +1,4 @@
+public sealed class BattleRemington : EncounterGun
+{
+    public BattleRemington() : base("Remington", strangers: false) { }
+}

@@ -1,0 +1,4 @@
+public sealed class BattleWinchester : EncounterGun
+{
+    public BattleWinchester() : base("Winchester", strangers: false) { }
+}

@@ -1,0 +1,4 @@
+public sealed class EnemyDE : EncounterGun
+{
+    public EnemyDE() : base("DE", strangers: true) { }
+}

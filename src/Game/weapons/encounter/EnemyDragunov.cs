@@ -1,0 +1,4 @@
+public sealed class EnemyDragunov : EncounterGun
+{
+    public EnemyDragunov() : base("Dragunov", strangers: true) { }
+}

@@ -1,0 +1,4 @@
+public sealed class EnemyGlock : EncounterGun
+{
+    public EnemyGlock() : base("Glock", strangers: true) { }
+}

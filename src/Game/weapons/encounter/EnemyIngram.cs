@@ -1,0 +1,4 @@
+public sealed class EnemyIngram : EncounterGun
+{
+    public EnemyIngram() : base("Ingram", strangers: true) { }
+}

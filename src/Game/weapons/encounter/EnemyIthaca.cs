@@ -1,0 +1,4 @@
+public sealed class EnemyIthaca : EncounterGun
+{
+    public EnemyIthaca() : base("Ithaca", strangers: true) { }
+}

@@ -1,0 +1,4 @@
+public sealed class EnemyMakarov : EncounterGun
+{
+    public EnemyMakarov() : base("Makarov", strangers: true) { }
+}

@@ -1,0 +1,4 @@
+public sealed class EnemyMossberg : EncounterGun
+{
+    public EnemyMossberg() : base("Mossberg", strangers: true) { }
+}

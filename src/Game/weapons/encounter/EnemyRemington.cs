@@ -1,0 +1,4 @@
+public sealed class EnemyRemington : EncounterGun
+{
+    public EnemyRemington() : base("Remington", strangers: true) { }
+}

@@ -1,0 +1,4 @@
+public sealed class EnemyWinchester : EncounterGun
+{
+    public EnemyWinchester() : base("Winchester", strangers: true) { }
+}

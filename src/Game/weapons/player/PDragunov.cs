@@ -1,0 +1,4 @@
+public sealed class PDragunov : PlayerRifle
+{
+    public PDragunov() : base("Dragunov") { }
+}

@@ -1,0 +1,4 @@
+public sealed class PRemington : PlayerRifle
+{
+    public PRemington() : base("Remington") { }
+}

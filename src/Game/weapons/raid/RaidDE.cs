@@ -1,0 +1,4 @@
+public sealed class RaidDE : RaidGun
+{
+    public RaidDE() : base("DE") { }
+}

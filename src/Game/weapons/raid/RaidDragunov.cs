@@ -1,0 +1,4 @@
+public sealed class RaidDragunov : RaidGun
+{
+    public RaidDragunov() : base("Dragunov") { }
+}

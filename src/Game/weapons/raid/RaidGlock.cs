@@ -1,0 +1,4 @@
+public sealed class RaidGlock : RaidGun
+{
+    public RaidGlock() : base("Glock") { }
+}

@@ -1,0 +1,4 @@
+public sealed class RaidIngram : RaidGun
+{
+    public RaidIngram() : base("Ingram") { }
+}

@@ -1,0 +1,4 @@
+public sealed class RaidIthaca : RaidGun
+{
+    public RaidIthaca() : base("Ithaca") { }
+}

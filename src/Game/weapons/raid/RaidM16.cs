@@ -1,0 +1,4 @@
+public sealed class RaidM16 : RaidGun
+{
+    public RaidM16() : base("M16") { }
+}

@@ -1,0 +1,4 @@
+public sealed class RaidMakarov : RaidGun
+{
+    public RaidMakarov() : base("Makarov") { }
+}

@@ -1,0 +1,4 @@
+public sealed class RaidMossberg : RaidGun
+{
+    public RaidMossberg() : base("Mossberg") { }
+}

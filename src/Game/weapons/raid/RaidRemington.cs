@@ -1,0 +1,4 @@
+public sealed class RaidRemington : RaidGun
+{
+    public RaidRemington() : base("Remington") { }
+}

@@ -1,0 +1,4 @@
+public sealed class RaidWinchester : RaidGun
+{
+    public RaidWinchester() : base("Winchester") { }
+}

@@ -1,0 +1,4 @@
+public sealed class DE : SurvivorGun
+{
+    public DE() : base("DE") { }
+}

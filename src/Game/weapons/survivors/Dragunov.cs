@@ -1,0 +1,4 @@
+public sealed class Dragunov : SurvivorGun
+{
+    public Dragunov() : base("Dragunov") { }
+}

@@ -1,0 +1,4 @@
+public sealed class Glock : SurvivorGun
+{
+    public Glock() : base("Glock") { }
+}

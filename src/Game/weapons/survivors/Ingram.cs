@@ -1,0 +1,4 @@
+public sealed class Ingram : SurvivorGun
+{
+    public Ingram() : base("Ingram") { }
+}

@@ -1,0 +1,4 @@
+public sealed class Ithaca : SurvivorGun
+{
+    public Ithaca() : base("Ithaca") { }
+}

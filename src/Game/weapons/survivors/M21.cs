@@ -1,0 +1,4 @@
+public sealed class M21 : SurvivorGun
+{
+    public M21() : base("M21") { }
+}

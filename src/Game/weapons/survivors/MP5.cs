@@ -1,0 +1,4 @@
+public sealed class MP5 : SurvivorGun
+{
+    public MP5() : base("MP5") { }
+}

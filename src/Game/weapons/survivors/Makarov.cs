@@ -1,0 +1,4 @@
+public sealed class Makarov : SurvivorGun
+{
+    public Makarov() : base("Makarov") { }
+}

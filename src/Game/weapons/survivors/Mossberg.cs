@@ -1,0 +1,4 @@
+public sealed class Mossberg : SurvivorGun
+{
+    public Mossberg() : base("Mossberg") { }
+}

@@ -1,0 +1,4 @@
+public sealed class Remington : SurvivorGun
+{
+    public Remington() : base("Remington") { }
+}

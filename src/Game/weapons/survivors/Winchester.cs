@@ -1,0 +1,4 @@
+public sealed class Winchester : SurvivorGun
+{
+    public Winchester() : base("Winchester") { }
+}

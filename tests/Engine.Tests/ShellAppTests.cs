@@ -1,0 +1,160 @@
+namespace Engine.Tests;
+
+[Collection("engine")]
+public class ShellAppTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("shell-app-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        EngineLoop loop = EngineLoop.FromArgs(
+            ["--data-dir", "saves", "--headless", "--seed=-42", "--scene", "Raid", "--script", "s.txt",
+             "--quit-after", "2.5", "--size", "800X600", "--fullscreen", "--dt", "0.01"], out string? error)!;
+        Assert.Null(error);
+        Assert.Equal(Path.GetFullPath("saves"), loop.dataDir);
+        Assert.True(loop.headless);
+        Assert.Equal(-42, loop.seed);
+        Assert.Equal("Raid", loop.startScene);
+        Assert.Equal("s.txt", loop.scriptPath);
+        Assert.Equal(2.5, loop.quitAfter);
+        Assert.Equal((800, 600), (loop.width, loop.height));
+        Assert.True(loop.fullscreen);
+        Assert.Equal(0.01f, loop.headlessFrameTime);
+
+        EngineLoop defaults = EngineLoop.FromArgs([], out _)!;
+        Assert.Equal((1280, 720, false, false), (defaults.width, defaults.height, defaults.headless, defaults.fullscreen));
+        Assert.Null(defaults.quitAfter);
+    }
+
+    [Theory]
+    [InlineData("--sed 1", "unknown option --sed")]
+    [InlineData("extra", "unexpected argument \"extra\"")]
+    [InlineData("--seed", "--seed needs a value")]
+    [InlineData("--seed --headless", "--seed needs a value")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number")]
+    [InlineData("--quit-after -1", "--quit-after needs a number of seconds")]
+    [InlineData("--quit-after soon", "--quit-after needs a number of seconds")]
+    [InlineData("--dt 0", "--dt needs a number of seconds above 0")]
+    [InlineData("--dt 5", "at most 1")]
+    [InlineData("--size 1280", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size 0x720", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--size -5x-5", "--size needs WIDTHxHEIGHT")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    public void BadArgumentsGiveAClearMessage(string args, string message)
+    {
+        Assert.Null(EngineLoop.FromArgs(args.Split(' '), out string? error));
+        Assert.NotNull(error);
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void MainPrintsHelpAndRejectsBadArgumentsWithExitCodeTwo()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        bool registered = false;
+        Assert.Equal(0, EngineLoop.Main(["--help"], "Game", () => registered = true, output, errors, openLogFile: false));
+        foreach (string option in new[] { "--data-dir", "--headless", "--seed", "--scene", "--script", "--quit-after", "--size", "--fullscreen" })
+            Assert.Contains(option, output.ToString());
+        Assert.Equal(2, EngineLoop.Main(["--size", "big"], "Game", () => registered = true, output, errors, openLogFile: false));
+        Assert.Contains("--size needs WIDTHxHEIGHT", errors.ToString());
+        Assert.False(registered);
+    }
+
+    private static void OneScene(Action? build = null)
+    {
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "First", build ?? (() => new GameObject("a")));
+        SceneManager.SetScene(1, "Second", () => new GameObject("b"));
+    }
+
+    [Theory]
+    [InlineData("Second", 1)]
+    [InlineData("1", 1)]
+    [InlineData(null, 0)]
+    public void StartSceneByNameOrIndex(string? scene, int index)
+    {
+        OneScene();
+        string[] args = scene == null ? ["--headless", "--quit-after", "0"] : ["--headless", "--quit-after", "0", "--scene", scene];
+        Assert.Equal(0, EngineLoop.FromArgs(args, out _)!.Run());
+        Assert.Equal(index, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Theory]
+    [InlineData("Third")]
+    [InlineData("2")]
+    [InlineData("-1")]
+    public void UnknownStartSceneIsBadInput(string scene)
+    {
+        OneScene();
+        Log.recent.Clear();
+        Assert.Equal(2, EngineLoop.FromArgs(["--headless", "--scene", scene], out _)!.Run());
+        Assert.Contains(Log.recent, l => l.Contains($"no scene \"{scene}\"") && l.Contains("0 First, 1 Second"));
+    }
+
+    [Fact]
+    public void QuitAfterCountsFrameSecondsHeadlessAndSeedRepeatsTheRun()
+    {
+        var draws = new List<int>();
+        OneScene(() => draws.Add(Random.Range(0, 1_000_000)));
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--dt", "0.05", "--quit-after", "1", "--seed", "7"], out _)!.Run());
+        Assert.Equal(20, Time.frameCount);
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0", "--seed", "7"], out _)!.Run());
+        Assert.Equal(draws[0], draws[1]);
+    }
+
+    [Fact]
+    public void ApplicationQuitEndsTheLoopAtTheStartOfTheNextFrame()
+    {
+        OneScene(() => new GameObject("quitter").AddComponent<Quitter>());
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless"], out _)!.Run());
+        Assert.Equal(3, Time.frameCount);
+    }
+
+    private sealed class Quitter : Behaviour
+    {
+        public override void Update()
+        {
+            if (Time.frameCount == 3) Application.Quit();
+        }
+    }
+
+    [Fact]
+    public void DataDirIsThePersistentDataPathAndADamagedPreferencesFileIsSetAside()
+    {
+        string data = Path.Combine(dir, "new", "folder");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"bag1\": 3, \"name\": \"An");
+        OneScene();
+        Log.recent.Clear();
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0", "--data-dir", data], out _)!.Run());
+        Assert.Equal(data, Application.persistentDataPath);
+
+        Assert.Equal(0, PlayerPrefs.GetInt("bag1"));
+        Assert.False(PlayerPrefs.HasKey("name"));
+        Assert.Contains(Log.recent, l => l.StartsWith("[warning] preferences file", StringComparison.Ordinal) && l.Contains("damaged"));
+        Assert.Equal("{\"bag1\": 3, \"name\": \"An", File.ReadAllText(Path.Combine(data, "prefs.json.damaged")));
+
+        PlayerPrefs.SetInt("bag1", 4);
+        PlayerPrefs.Save();
+        PlayerPrefs.Reload();
+        Assert.Equal(4, PlayerPrefs.GetInt("bag1"));
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json.damaged")));
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json.tmp")));
+    }
+
+    [Fact]
+    public void ADataDirThatCannotBeMadeIsBadInput()
+    {
+        string file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "");
+        OneScene();
+        Log.recent.Clear();
+        Assert.Equal(2, EngineLoop.FromArgs(["--headless", "--data-dir", Path.Combine(file, "sub")], out _)!.Run());
+        Assert.Contains(Log.recent, l => l.Contains("cannot use the data folder"));
+    }
+}

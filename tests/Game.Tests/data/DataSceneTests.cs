@@ -1,0 +1,171 @@
+using System.Reflection;
+
+/// <summary>The store, the loaders and the name pool as the scenes use them: on "Main Camera", headless.</summary>
+public class DataSceneTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "grimhollow-tests", Guid.NewGuid().ToString("N"));
+
+    public DataSceneTests() => Application.persistentDataPath = dataDir;
+
+    public void Dispose()
+    {
+        Application.languageOverride = null;
+        World.Reset();
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>Loads a scene whose "Main Camera" carries the store first and then <paramref name="add"/>.</summary>
+    static GameObject LoadCamera(Action<GameObject> add)
+    {
+        World.Reset();
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "Test", () =>
+        {
+            var camera = new GameObject("Main Camera");
+            camera.AddComponent<SQL>();
+            add(camera);
+        });
+        SceneManager.LoadNow(0);
+        World.Current.Frame(0.02f);
+        return GameObject.Find("Main Camera")!;
+    }
+
+    /// <summary>Gives every label field of a loader a label of its own, as the scene builder does.</summary>
+    static T Labelled<T>(GameObject camera) where T : Behaviour, new()
+    {
+        var loader = camera.AddComponent<T>();
+        foreach (FieldInfo field in typeof(T).GetFields().Where(f => f.FieldType == typeof(Text)))
+            field.SetValue(loader, new GameObject(field.Name).AddComponent<Text>());
+        return loader;
+    }
+
+    static string Label(Behaviour loader, string field) =>
+        ((Text)loader.GetType().GetField(field)!.GetValue(loader)!).text;
+
+    SQL SaveStore() => new(Path.Combine(dataDir, SQL.SaveFileName));
+
+    [Fact]
+    public void TheStoreCopiesTheTemplateOnceAndLaterScenesUseTheSave()
+    {
+        var sql = LoadCamera(_ => { }).GetComponent<SQL>()!;
+        Assert.Equal(Path.Combine(dataDir, SQL.SaveFileName), Path.GetFullPath(sql.FilePath));
+        sql.UpdateDB("Settings", "Track", "3");
+
+        var next = LoadCamera(_ => { }).GetComponent<SQL>()!;
+        Assert.Equal("3", next.Request("Settings", "Track"));
+        Assert.Null(SQL.PrepareSaveFile());
+    }
+
+    [Fact]
+    public void ABrokenSaveIsReportedByNameAndKept()
+    {
+        Directory.CreateDirectory(dataDir);
+        string save = Path.Combine(dataDir, SQL.SaveFileName);
+        File.WriteAllText(save, "not a database");
+
+        string? message = SQL.PrepareSaveFile();
+
+        Assert.NotNull(message);
+        Assert.Contains(save, message);
+        Assert.Equal("not a database", File.ReadAllText(save));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Russian, "RU", "Играть", "Страница", "Политика конфиденциальности")]
+    [InlineData(SystemLanguage.English, "EN", "Play", "Page", "Privacy Policy")]
+    public void TheMainMenuChoosesTheDeviceLanguageOnTheFirstStart(
+        SystemLanguage device, string code, string play, string page, string privacy)
+    {
+        Application.languageOverride = device;
+        var menu = LoadCamera(c => Labelled<Translate1>(c)).GetComponent<Translate1>()!;
+
+        Assert.Equal(code, SaveStore().Request("Settings", "Lang"));
+        Assert.Equal(128, menu.langdata.Length);
+        Assert.Equal(19, menu.helpdata.Length);
+        Assert.Equal(play, Label(menu, "play"));
+        Assert.Equal(page, menu.helpdata[1]);
+        Assert.Equal(privacy, Label(menu, "privacytext"));
+        Assert.Equal(menu.langdata[91] + ":", Label(menu, "musheader"));
+        Assert.Equal(menu.langdata[47] + ":", Label(menu, "leveltext"));
+    }
+
+    [Fact]
+    public void TheLanguageButtonsStoreTheCodeAndReloadEveryText()
+    {
+        Application.languageOverride = SystemLanguage.Russian;
+        var menu = LoadCamera(c => Labelled<Translate1>(c)).GetComponent<Translate1>()!;
+
+        menu.EnLang();
+        Assert.Equal("EN", SaveStore().Request("Settings", "Lang"));
+        Assert.Equal("Play", Label(menu, "play"));
+        Assert.Equal("Page", menu.helpdata[1]);
+        Assert.Equal("Limit Ad Tracking", Label(menu, "gdprButton"));
+
+        // A second start on the Russian device keeps the stored choice.
+        menu = LoadCamera(c => Labelled<Translate1>(c)).GetComponent<Translate1>()!;
+        Assert.Equal("Play", Label(menu, "play"));
+
+        menu.RuLang();
+        Assert.Equal("RU", SaveStore().Request("Settings", "Lang"));
+        Assert.Equal("Играть", Label(menu, "play"));
+    }
+
+    [Theory]
+    [InlineData("EN", "Day", "Bullets 50", "Cost:")]
+    [InlineData("RU", "День", "Патроны 50", "Цена:")]
+    public void TheShelterLoadsItsWholeRowBeforeAnythingStarts(string code, string days, string build11, string cost)
+    {
+        LoadCamera(_ => { }).GetComponent<SQL>()!.UpdateDB("Settings", "Lang", code);
+        Translate3? seenAtStart = null;
+        var camera = LoadCamera(c =>
+        {
+            Labelled<Translate3>(c);
+            c.AddComponent<StartProbe>().seen = t => seenAtStart = t;
+        });
+        var shelter = camera.GetComponent<Translate3>()!;
+
+        Assert.Same(shelter, seenAtStart);
+        Assert.Equal(code, shelter.lang);
+        Assert.Equal(130, shelter.langdata.Length);
+        Assert.Equal(days, Label(shelter, "days"));
+        Assert.Equal(build11, Label(shelter, "build11"));
+        Assert.Equal(cost, Label(shelter, "gunscost"));
+        Assert.Equal(shelter.langdata[1], Label(shelter, "gomm"));
+    }
+
+    sealed class StartProbe : Behaviour
+    {
+        public Action<Translate3?> seen = _ => { };
+
+        public override void Start()
+        {
+            var shelter = GetComponent<Translate3>();
+            seen(shelter != null && shelter.langdata.Length == 130 ? shelter : null);
+        }
+    }
+
+    [Theory]
+    [InlineData("RU", "Напасть", "ур.")]
+    [InlineData("EN", "Attack", "lvl")]
+    [InlineData("0", "Attack", "lvl")]
+    public void TheEncounterUsesItsOwnTexts(string code, string attack, string level)
+    {
+        LoadCamera(_ => { }).GetComponent<SQL>()!.UpdateDB("Settings", "Lang", code);
+        var encounter = LoadCamera(c => Labelled<Translate4>(c)).GetComponent<Translate4>()!;
+        Assert.Equal(attack, Label(encounter, "frattack"));
+        Assert.Equal(level, encounter.langdata[2]);
+        Assert.All(encounter.langdata, t => Assert.False(string.IsNullOrEmpty(t)));
+    }
+
+    [Theory]
+    [InlineData("RU", true)]
+    [InlineData("EN", false)]
+    [InlineData("0", false)]
+    public void TheNamePoolFollowsTheStoredLanguage(string code, bool russian)
+    {
+        LoadCamera(_ => { }).GetComponent<SQL>()!.UpdateDB("Settings", "Lang", code);
+        var names = LoadCamera(c => c.AddComponent<Names>()).GetComponent<Names>()!;
+        Assert.Same(russian ? NamePools.Russian : NamePools.English, names.NamesArray);
+    }
+}
