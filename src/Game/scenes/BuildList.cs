@@ -9,7 +9,7 @@ public static class BuildList
         SceneManager.ClearBuildList();
         SceneManager.SetScene(0, "MainMenu", () => PlaceholderScene.Build("MainMenu"));
         SceneManager.SetScene(1, "CharCreate", () => PlaceholderScene.Build("CharCreate"));
-        SceneManager.SetScene(2, "Scene1", () => PlaceholderScene.Build("Scene1"));
+        SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
         SceneManager.SetScene(3, "LoadingScene1", () => PlaceholderScene.Build("LoadingScene1"));
         SceneManager.SetScene(4, "LoadingRaid", () => PlaceholderScene.Build("LoadingRaid"));
         SceneManager.SetScene(5, "Raid", () => PlaceholderScene.Build("Raid"));

@@ -9,19 +9,22 @@ public static class Scene1Builder
 {
     // The world, in world units. Zombies walk right along three lanes; people face left.
     public const float SpawnX = -70f;
-    public const float TrackX = 36f;
-    public const float SurvivorX = 30f;
-    public const float WallX = 16f;
-    public const float TrapX = 0f;
+    public const float TrackX = 140f;
+    public const float SurvivorX = 130f;
+    public const float WallX = 112f;
+    public const float TrapX = 85f;
     public static readonly float[] LaneY = [62.1f, 54.1f, 46.1f];
     public static readonly float[] LaneZ = [3f, 2f, 1f];
-    public static readonly Vector3 PlayerAt = new(32f, 74f, 0f);
+    // The player's rifle passes over zombies less than 150 units to its left: it stands far enough right
+    // to reach the first stretch of every lane.
+    public static readonly Vector3 PlayerAt = new(146f, 80f, 0f);
 
-    // The camera shows the spawn point clear of the side buttons, the three lanes and the shelter's roof.
-    public static readonly Vector3 CameraAt = new(-20f, 58f, -10f);
-    public const float ViewHalfHeight = 40f;
+    // The camera shows the whole fight: the spawn point, the lanes, the shelter and its roof.
+    public static readonly Vector3 CameraAt = new(38f, 60f, -10f);
+    public const float ViewHalfHeight = 70f;
 
-    public const float ZombieSpeed = 4f;
+    public const float FigureScale = 1.4f;
+    public const float ZombieSpeed = 8f;
     public const int SurvivorHealth = 100;
 
     // Where a figure's parts sit, from its hip, and the order they overlap in (back to front).
@@ -95,10 +98,13 @@ public static class Scene1Builder
         (move.MetalParticle, move.WoodParticle, move.StoneParticle) = (metalFx, woodFx, stoneFx);
         spawn.zombie = zombie;
 
+        GameObject bullet = BulletTemplate.Make("Bullet", false, new Vector2(2f, 0.5f));
+        SpriteRenderer trail = bullet.AddComponent<SpriteRenderer>();
+        trail.sprite = Resources.Load<Sprite>("Effects/bullet");
         var survivors = new Dictionary<string, GameObject>();
-        foreach (string gun in SurvivorGuns) survivors[gun] = Survivor(gun);
+        foreach (string gun in SurvivorGuns) survivors[gun] = Survivor(gun, bullet);
         var players = new Dictionary<string, GameObject>();
-        foreach (string rifle in PlayerRifles) players[rifle] = PlayerFigure(rifle);
+        foreach (string rifle in PlayerRifles) players[rifle] = PlayerFigure(rifle, bullet);
 
         GameObject wall = Wall();
         GameObject[] traps = [Trap(1), Trap(2), Trap(3)];
@@ -440,6 +446,7 @@ public static class Scene1Builder
     {
         var figure = new GameObject("Figure");
         figure.transform.SetParent(owner.transform, false);
+        figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
         for (int i = 0; i < FigureParts.Length; i++)
         {
             var (part, x, y) = FigureParts[i];
@@ -496,10 +503,11 @@ public static class Scene1Builder
             .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(length, angle))
             .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(length, -4.5f));
 
-    static GameObject Survivor(string gun)
+    static GameObject Survivor(string gun, GameObject bullet)
     {
         var s = new GameObject("S" + gun) { tag = "Surv" };
-        Figure(s, "People");
+        Transform figure = Figure(s, "People");
+        HoldGun(figure);
         GunChild(s, gun);
         BoxCollider2D box = s.AddComponent<BoxCollider2D>();
         box.size = new Vector2(3f, 6f);
@@ -510,35 +518,53 @@ public static class Scene1Builder
         s.AddComponent<AudioSource>();
         SurvScript script = s.AddComponent<SurvScript>();
         script.shealth = SurvivorHealth;
-        AddIfBuilt(s, gun);
+        GunRig.Equip(s, gun, Muzzle, bullet);
         s.MakeTemplate();
         return s;
     }
 
-    static GameObject PlayerFigure(string rifle)
+    static GameObject PlayerFigure(string rifle, GameObject bullet)
     {
         var p = new GameObject("Playerwith" + rifle) { tag = "Player" };
-        Figure(p, "People");
+        Transform figure = Figure(p, "People");
         GunChild(p, rifle);
-        p.AddComponent<AudioSource>();
-        AddIfBuilt(p, "P" + rifle);
+        Animation anim = p.AddComponent<Animation>();
+        GunAnimations.Add(anim, "P", rifle, "Gun");
+        var script = (PlayerRifle)p.AddComponent("P" + rifle);
+        script.gun = p.transform.Find("Gun")!.gameObject;
+        script.Arm1 = figure.Find("Arm-1")!.gameObject;
+        script.Arm2 = figure.Find("Arm-2")!.gameObject;
+        script.Head = figure.Find("Head")!.gameObject;
+        script.player = p;
+        script.ShotSound = p.AddComponent<AudioSource>();
+        script.firePoint = p.transform.Find("Gun/FirePoint");
+        script.Bullet = bullet;
+        script.lvl = 1;
         p.MakeTemplate();
         return p;
     }
 
+    // Arms raised to the left, where a survivor's gun points.
+    static void HoldGun(Transform figure)
+    {
+        figure.Find("Arm-1")!.localRotation = Rotation.Euler(0, 0, 284);
+        figure.Find("Arm-2")!.localRotation = Rotation.Euler(0, 0, 276);
+    }
+
+    static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
+
     static void GunChild(GameObject owner, string gun)
     {
-        // The gun is held at the near hand, pointing left.
+        // The gun sits at the near hand with the arms raised.
         var g = new GameObject("Gun");
         g.transform.SetParent(owner.transform, false);
-        g.transform.localPosition = new Vector3(-1.2f, 2.2f, 0f);
+        g.transform.localPosition = new Vector3(-5.6f, 6.3f, 0f);
         SpriteRenderer r = g.AddComponent<SpriteRenderer>();
         r.sprite = Resources.Load<Sprite>(GunSprite(gun));
         r.sortingOrder = 9;
-        r.flipX = true;
         var muzzle = new GameObject("FirePoint");
         muzzle.transform.SetParent(g.transform, false);
-        muzzle.transform.localPosition = new Vector3(-3f, 0.3f, 0f);
+        muzzle.transform.localPosition = Muzzle;
     }
 
     static string GunSprite(string gun) => gun switch

@@ -181,7 +181,7 @@ public class DataLoad : Behaviour
             if (template != null)
             {
                 Surv = template;
-                GunScripts.SetLevel(template, temp2[1], int.Parse(temp2[2]));
+                if (template.GetComponent(temp2[1]) is GunScript script) script.lvl = int.Parse(temp2[2]);
             }
             if (Surv == null) continue;
             Surv.GetComponent<SurvScript>()!.survname = temp2[0];
@@ -243,7 +243,7 @@ public class DataLoad : Behaviour
         if (chosen != null)
         {
             Player = chosen;
-            GunScripts.SetLevel(chosen, "P" + gun, int.Parse(lvl));
+            if (chosen.GetComponent("P" + gun) is GunScript rifle) rifle.lvl = int.Parse(lvl);
         }
         if (Player == null) return;
         Dress(Player, headID, bodyID, legsID);

@@ -4,7 +4,7 @@ using System.Collections;
 /// A zombie of the wave: walks to "Track", bites the survivor or wall it touches, is cut by the spike trap,
 /// and dies with loot for the stock. The first zombie to reach "Track" ends the run.
 /// </summary>
-public class Move : Behaviour
+public class Move : Behaviour, IBulletTarget
 {
     public Transform track = null!;
     public float MoveSpeed = 0.1f;
@@ -214,11 +214,10 @@ public class Move : Behaviour
         return label;
     }
 
-    public void BulletShot(int bdamage, Collider2D other)
+    bool IBulletTarget.dead => dead;
+
+    public void BulletShot(int bdamage, Collider2D? other)
     {
-        if (dead) return;
-        Instantiate(BloodParticles, transform.position, BloodParticles.transform.rotation);
-        zhealth -= bdamage;
-        Destroy(other.gameObject);
+        if (BulletHit.Strike(this, BloodParticles, other)) zhealth -= bdamage;
     }
 }
