@@ -33,6 +33,24 @@ public interface IBackend
     /// top-left, top-right, bottom-right, bottom-left of the source region.</summary>
     void DrawQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint);
 
+    /// <summary>
+    /// A texture region as a rectangle of <paramref name="size"/> screen pixels whose point
+    /// <paramref name="origin"/> (pixels from the rectangle's top-left) sits at <paramref name="position"/>,
+    /// mirrored as asked, then turned <paramref name="degrees"/> clockwise on screen about that point.
+    /// The same as the four-corner <see cref="DrawQuad"/>; a backend may draw it faster.
+    /// </summary>
+    void DrawSprite(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float degrees, bool mirrorX, bool mirrorY, Color tint)
+    {
+        float r = degrees * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+        Vector2 Corner(float x, float y)
+        {
+            float dx = x - origin.X, dy = y - origin.Y;
+            return new Vector2(position.X + dx * c - dy * s, position.Y + dx * s + dy * c);
+        }
+        float l = mirrorX ? size.X : 0f, rr = mirrorX ? 0f : size.X, t = mirrorY ? size.Y : 0f, b = mirrorY ? 0f : size.Y;
+        DrawQuad(texture, source, Corner(l, t), Corner(rr, t), Corner(rr, b), Corner(l, b), tint);
+    }
+
     /// <summary>A filled axis-aligned rectangle in screen pixels.</summary>
     void DrawRect(Rect screen, Color color);
 

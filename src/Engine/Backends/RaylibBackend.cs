@@ -73,7 +73,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (open) throw new InvalidOperationException("the window is already open");
         RaylibNative.HookLog();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         open = true;
@@ -283,9 +283,29 @@ public sealed unsafe class RaylibBackend : IBackend
         Rlgl.End();
     }
 
-    /// <summary>Drawn with the atlas's white block, so rectangles share the sprites' batch.</summary>
+    public void DrawSprite(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float degrees, bool mirrorX, bool mirrorY, Color tint)
+    {
+        Texture2D tex = Upload(texture);
+        // raylib mirrors a region given with a negative width or height.
+        var src = new Rectangle(source.x, source.y, mirrorX ? -source.width : source.width, mirrorY ? -source.height : source.height);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, degrees, ToRl(tint));
+    }
+
+    /// <summary>Drawn with the atlas's white block, so rectangles share the sprites' batch. A large
+    /// opaque rectangle (a background) is a clear of that area instead: on a software renderer a
+    /// screen-sized quad costs as much as a thousand sprites.</summary>
     public void DrawRect(Rect screen, Color color)
     {
+        if (color.a >= 1f && !additive && screen.width * screen.height >= width * height / 4f)
+        {
+            Rect r = screen;
+            if (clips.Count > 0) r = Intersect(clips[^1], r);
+            Scissor(r);
+            Raylib.ClearBackground(ToRl(color));
+            if (clips.Count > 0) Scissor(clips[^1]);
+            else Raylib.EndScissorMode();
+            return;
+        }
         Sprite white = Atlas.white;
         DrawQuad(white.texture, white.rect, new Vector2(screen.x, screen.y), new Vector2(screen.xMax, screen.y),
             new Vector2(screen.xMax, screen.yMax), new Vector2(screen.x, screen.yMax), color);
@@ -293,13 +313,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     public void PushClip(Rect screen)
     {
-        if (clips.Count > 0)
-        {
-            Rect top = clips[^1];
-            float x0 = MathF.Max(top.x, screen.x), y0 = MathF.Max(top.y, screen.y);
-            float x1 = MathF.Min(top.xMax, screen.xMax), y1 = MathF.Min(top.yMax, screen.yMax);
-            screen = new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-        }
+        if (clips.Count > 0) screen = Intersect(clips[^1], screen);
         clips.Add(screen);
         Scissor(screen);
     }
@@ -310,6 +324,13 @@ public sealed unsafe class RaylibBackend : IBackend
         clips.RemoveAt(clips.Count - 1);
         if (clips.Count > 0) Scissor(clips[^1]);
         else Raylib.EndScissorMode();
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private static void Scissor(Rect r)
@@ -359,7 +380,8 @@ public sealed unsafe class RaylibBackend : IBackend
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        for (int c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        for (int c = 0x400; c <= 0x4FF; c++)
+            if (c is < 0x483 or > 0x489) list.Add(c); // combining marks have no advance of their own
         // Dashes, typographic quotes, bullet, ellipsis, numero sign, arrows and a few signs of UI text.
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2116, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x20BD, 0x2713 });
         return list.ToArray();
@@ -473,6 +495,7 @@ public sealed unsafe class RaylibBackend : IBackend
 
     private void OpenAudio()
     {
+        RaylibNative.QuietAlsa();
         Raylib.InitAudioDevice();
         audio = Raylib.IsAudioDeviceReady();
         if (!audio) Debug.Log("no sound device: the game runs silent");

@@ -41,6 +41,25 @@ internal static unsafe class RaylibNative
         }
     }
 
+    [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static extern int SetAlsaErrorHandler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void IgnoreAlsa(sbyte* file, int line, sbyte* function, int err, sbyte* fmt) { }
+
+    /// <summary>
+    /// Without a sound card, ALSA prints a dozen lines of its own to stderr while the audio device is
+    /// probed. The outcome is logged once by the backend; the probing chatter is dropped.
+    /// </summary>
+    public static void QuietAlsa()
+    {
+        try { SetAlsaErrorHandler(&IgnoreAlsa); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA on this machine: nothing to quieten.
+        }
+    }
+
     /// <summary>Decodes an image file (png and the other formats raylib knows) to RGBA; null when it cannot.</summary>
     public static PixelImage? LoadImageFile(string path)
     {

@@ -9,7 +9,8 @@ namespace Engine.Core;
 /// the values it holds now (fields marked <see cref="NonSerializedAttribute"/> keep the new
 /// instance's own values). References to objects inside the copied tree are re-pointed to the copy;
 /// references outside stay shared. Arrays and lists are copied; delegates bound to components of the
-/// tree are re-bound to the copy; classes marked [Serializable] are copied deeply; other class
+/// tree, and lambdas that captured them, are re-bound to the copy; classes marked [Serializable] are
+/// copied deeply; other class
 /// instances (sprites, clips, assets) stay shared. A clone of a template starts active.
 /// </summary>
 internal static class Cloner
@@ -145,8 +146,31 @@ internal static class Cloner
             Delegate np = p;
             if (p.Target is Object o && map.TryGetValue(o, out object? target))
                 np = Delegate.CreateDelegate(p.GetType(), target, p.Method);
+            else if (p.Target is { } closure && RebindClosure(closure, map) is { } copy)
+                np = Delegate.CreateDelegate(p.GetType(), copy, p.Method);
             result = Delegate.Combine(result, np);
         }
         return result!;
     }
+
+    /// <summary>A lambda's captured variables (a compiler-made class): a copy whose references into
+    /// the cloned tree point at the copy, or null when it captured nothing of the tree.</summary>
+    private static object? RebindClosure(object closure, Dictionary<object, object> map)
+    {
+        Type t = closure.GetType();
+        if (!t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) return null;
+        FieldInfo[] fields = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        object? copy = null;
+        foreach (FieldInfo f in fields)
+        {
+            if (f.GetValue(closure) is not Object o || !map.TryGetValue(o, out object? mapped)) continue;
+            copy ??= MemberwiseCopy(closure);
+            f.SetValue(copy, mapped);
+        }
+        return copy;
+    }
+
+    private static readonly MethodInfo memberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static object MemberwiseCopy(object o) => memberwiseClone.Invoke(o, null)!;
 }

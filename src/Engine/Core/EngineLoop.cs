@@ -13,8 +13,8 @@ namespace Engine.Core;
 /// is called, <c>--quit-after</c> is reached or a play script fails.
 /// <para>One frame: input is polled, the script acts, the world runs a frame and draws it (world,
 /// then canvases, then pending screenshots), and a windowed run sleeps to hold
-/// <see cref="Application.targetFrameRate"/> (60 when unset). A headless run uses a fixed frame time and
-/// never sleeps.</para>
+/// <see cref="Application.targetFrameRate"/> (60 when unset, no cap at 0 or less). A headless run uses a
+/// fixed frame time and never sleeps.</para>
 /// Exit codes: 0 a normal end, 1 a play script failed or the window could not be opened, 2 bad
 /// arguments or a script that does not parse.
 /// </summary>
@@ -44,6 +44,7 @@ public sealed class EngineLoop
     /// <summary>Makes the backend; null picks the window backend, or the headless one with <see cref="headless"/>.</summary>
     public Func<IBackend>? backendFactory;
 
+    private static bool crashLogged;
     private IBackend backend = null!;
     private Action? drawFrame;
 
@@ -173,6 +174,12 @@ public sealed class EngineLoop
         }
         loop.title = title;
         loop.openLogFile = openLogFile;
+        // A crash still ends the process, but the log file keeps what happened.
+        if (!crashLogged)
+        {
+            crashLogged = true;
+            AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Write("fatal", e.ExceptionObject.ToString() ?? "unknown error");
+        }
         register?.Invoke();
         return loop.Run();
     }
@@ -212,12 +219,7 @@ public sealed class EngineLoop
             }
         }
 
-        backend = MakeBackend(out string? backendError)!;
-        if (backend == null)
-        {
-            Debug.LogError(backendError);
-            return ExitFailed;
-        }
+        backend = backendFactory?.Invoke() ?? (headless ? new HeadlessBackend() : new RaylibBackend());
 
         World.Reset();
         Input.Reset();
@@ -281,6 +283,7 @@ public sealed class EngineLoop
             Screen.width = backend.width;
             Screen.height = backend.height;
             World.Current.Frame(dt, drawFrame);
+            if (Time.frameCount == 1) LogStartUp();
 
             if (quitAfter is double limit && (isHeadless ? Time.realtimeAsDouble : clock.Elapsed.TotalSeconds) >= limit)
             {
@@ -289,11 +292,19 @@ public sealed class EngineLoop
             }
             if (!isHeadless)
             {
-                int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-                double rest = frameStart + 1.0 / fps - clock.Elapsed.TotalSeconds;
+                // -1 (unset) holds 60 frames a second; any other value of 0 or less does not cap.
+                int fps = Application.targetFrameRate == -1 ? 60 : Application.targetFrameRate;
+                double rest = fps <= 0 ? 0 : frameStart + 1.0 / fps - clock.Elapsed.TotalSeconds;
                 if (rest > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(rest));
             }
         }
+    }
+
+    private static void LogStartUp()
+    {
+        using Process self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Debug.Log($"first frame drawn {ms:0} ms after the process started");
     }
 
     private void DrawFrame()
@@ -316,18 +327,6 @@ public sealed class EngineLoop
             }
         }
         backend.EndFrame();
-    }
-
-    private IBackend? MakeBackend(out string? error)
-    {
-        error = null;
-        if (backendFactory != null) return backendFactory();
-        if (headless) return new HeadlessBackend();
-        // The window backend is looked up by name so that this loop builds without it.
-        Type? type = Type.GetType("Engine.Backends.RaylibBackend");
-        if (type != null) return (IBackend)Activator.CreateInstance(type)!;
-        error = "this build has no window backend; run with --headless";
-        return null;
     }
 
     /// <summary>The build index of a <c>--scene</c> value (a name or an index); 0 when none was given.</summary>

@@ -66,6 +66,7 @@ internal static class ScriptWidgets
         MethodInfo? m = typeof(Engine.UI.EventSystem).GetMethod(method, BindingFlags.Public | BindingFlags.Static, types)
             ?? throw new ScriptError($"this build has no EventSystem.{method}");
         object? result = m.Invoke(null, args);
-        if (result is false) throw new ScriptError($"\"{((GameObject)args[0]).name}\" did not take the {method.ToLowerInvariant()} (not interactable?)");
+        if (result is false)
+            throw new ScriptError($"\"{((GameObject)args[0]).name}\" did not take the {method.ToLowerInvariant()}: {Engine.UI.EventSystem.lastRefusal ?? "refused"}");
     }
 }

@@ -282,10 +282,16 @@ public sealed class World
         if (pendingDestroy.Count == 0) return;
         float now = Time.time + 1e-5f;
         destroyNow.Clear();
-        foreach (Object o in pendingDestroy)
+        // A plain loop: a lambda capturing `now` would allocate its closure on every frame.
+        int kept = 0;
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            Object o = pendingDestroy[i];
             if (o.destroyAt <= now || o.destroyed) destroyNow.Add(o);
+            else pendingDestroy[kept++] = o;
+        }
         if (destroyNow.Count == 0) return;
-        pendingDestroy.RemoveAll(o => o.destroyAt <= now || o.destroyed);
+        pendingDestroy.RemoveRange(kept, pendingDestroy.Count - kept);
         foreach (Object o in destroyNow) DestroyNow(o);
         Compact();
     }

@@ -27,6 +27,7 @@ public sealed class ParticleSystem : Behaviour
     [NonSerialized] internal bool playingFlag;
     [NonSerialized] internal float playTime;
     [NonSerialized] internal readonly long drawSeq = WorldRenderer.NextSeq();
+    [NonSerialized] internal int drawStamp;
 
     internal struct Particle { public Vector2 pos, vel; public float age, life, size; }
 

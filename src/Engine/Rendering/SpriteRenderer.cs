@@ -14,4 +14,5 @@ public sealed class SpriteRenderer : Behaviour
     public int sortingOrder;
     /// <summary>Creation order, the last sort key; a clone gets its own.</summary>
     [NonSerialized] internal readonly long drawSeq = WorldRenderer.NextSeq();
+    [NonSerialized] internal int drawStamp;
 }

@@ -16,9 +16,6 @@ public static class WorldRenderer
 {
     internal struct Item
     {
-        public float z;
-        public int order;
-        public long seq;
         public Behaviour what;
         public Vector3 position;
         public Vector2 scale;
@@ -26,9 +23,18 @@ public static class WorldRenderer
         public bool flipped;
     }
 
-    private struct ItemOrder : IComparer<Item>
+    /// <summary>The sort key of an item: small, so sorting moves little memory.</summary>
+    private struct Key
     {
-        public readonly int Compare(Item a, Item b)
+        public float z;
+        public int order;
+        public long seq;
+        public int index;
+    }
+
+    private struct KeyOrder : IComparer<Key>
+    {
+        public readonly int Compare(Key a, Key b)
         {
             int c = b.z.CompareTo(a.z);
             if (c != 0) return c;
@@ -39,7 +45,14 @@ public static class WorldRenderer
 
     private static long seq;
     private static Item[] items = new Item[256];
+    private static Key[] keys = new Key[256];
     private static int itemCount;
+    /// <summary>Last frame's drawing order: this frame's items are gathered in it, so the sort
+    /// that follows has little to move when little changed.</summary>
+    private static Behaviour[] previous = new Behaviour[256];
+    private static int previousCount;
+    private static int stamp;
+    private static World? previousWorld;
     private static Camera[] cameras = new Camera[4];
     private static int cameraCount;
     private static Sprite? glow;
@@ -91,34 +104,82 @@ public static class WorldRenderer
         }
     }
 
+    private static bool Drawable(Behaviour b) => b switch
+    {
+        SpriteRenderer r => !r.destroyed && r.sprite != null && r.color.a > 0f && r.isActiveAndEnabled,
+        ParticleSystem ps => !ps.destroyed && ps.particles.Count > 0 && ps.isActiveAndEnabled,
+        _ => false,
+    };
+
     private static void Gather(World world)
     {
         itemCount = 0;
+        if (++stamp == int.MaxValue) stamp = 1;
+        if (!ReferenceEquals(world, previousWorld))
+        {
+            Array.Clear(previous, 0, previousCount);
+            previousCount = 0;
+            previousWorld = world;
+        }
+        for (int i = 0; i < previousCount; i++)
+        {
+            Behaviour b = previous[i];
+            if (Drawable(b)) Add(b);
+        }
+        int kept = itemCount;
         foreach (SpriteRenderer r in world.Tracked<SpriteRenderer>())
-        {
-            if (r.destroyed || r.sprite == null || r.color.a <= 0f || !r.isActiveAndEnabled) continue;
-            Add(r, r.sortingOrder, r.drawSeq);
-        }
+            if (r.drawStamp != stamp && Drawable(r)) Add(r);
         foreach (ParticleSystem ps in world.Tracked<ParticleSystem>())
-        {
-            if (ps.destroyed || ps.particles.Count == 0 || !ps.isActiveAndEnabled) continue;
-            Add(ps, 0, ps.drawSeq);
-        }
-        new Span<Item>(items, 0, itemCount).Sort(new ItemOrder());
+            if (ps.drawStamp != stamp && Drawable(ps)) Add(ps);
+        Sort(itemCount - kept);
+        if (previous.Length < itemCount) previous = new Behaviour[items.Length];
+        for (int i = 0; i < itemCount; i++) previous[i] = items[keys[i].index].what;
+        if (previousCount > itemCount) Array.Clear(previous, itemCount, previousCount - itemCount);
+        previousCount = itemCount;
     }
 
-    private static void Add(Behaviour b, int order, long s)
+    /// <summary>Insertion sort when the order is last frame's with a few newcomers at the end (about
+    /// linear), the library sort otherwise.</summary>
+    private static void Sort(int added)
     {
-        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-        Transform t = b.transform;
-        Vector3 p = t.position;
-        Rotation r = t.rotation;
-        Vector3 scale = t.lossyScale;
-        items[itemCount++] = new Item
+        var span = new Span<Key>(keys, 0, itemCount);
+        if (added > 64) { span.Sort(new KeyOrder()); return; }
+        var cmp = new KeyOrder();
+        long moves = 0, budget = 4L * itemCount + 256;
+        for (int i = 1; i < span.Length; i++)
         {
-            z = p.Z, order = order, seq = s, what = b, position = p,
-            scale = new Vector2(scale.X, scale.Y), angle = r.z * Mathf.Deg2Rad, flipped = r.flipped,
-        };
+            Key k = span[i];
+            int j = i - 1;
+            while (j >= 0 && cmp.Compare(span[j], k) > 0)
+            {
+                span[j + 1] = span[j];
+                j--;
+                if (++moves > budget) { span[j + 1] = k; span.Sort(cmp); return; }
+            }
+            span[j + 1] = k;
+        }
+    }
+
+    private static void Add(Behaviour b)
+    {
+        if (itemCount == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
+        }
+        int order;
+        long s;
+        if (b is SpriteRenderer r) { order = r.sortingOrder; s = r.drawSeq; r.drawStamp = stamp; }
+        else { var ps = (ParticleSystem)b; order = 0; s = ps.drawSeq; ps.drawStamp = stamp; }
+        Transform t = b.transform;
+        Vector3 p;
+        Rotation rot;
+        Vector3 scale;
+        if (t.parent is null) { p = t.localPosition; rot = t.localRotation; scale = t.localScale; }
+        else { p = t.position; rot = t.rotation; scale = t.lossyScale; }
+        int n = itemCount++;
+        items[n] = new Item { what = b, position = p, scale = new Vector2(scale.X, scale.Y), angle = rot.z * Mathf.Deg2Rad, flipped = rot.flipped };
+        keys[n] = new Key { z = p.Z, order = order, seq = s, index = n };
     }
 
     /// <summary>Draws (or, with <paramref name="collect"/>, lists) the gathered items for one camera.</summary>
@@ -129,7 +190,7 @@ public static class WorldRenderer
         var mapper = new ScreenMap(view, camPos, k);
         for (int i = 0; i < itemCount; i++)
         {
-            ref Item it = ref items[i];
+            ref Item it = ref items[keys[i].index];
             if (it.what is SpriteRenderer sr) DrawSprite(backend, collect, sr, ref it, in mapper);
             else if (it.what is ParticleSystem ps) DrawParticles(backend, collect, ps, in mapper);
         }
@@ -155,22 +216,22 @@ public static class WorldRenderer
     private static void DrawSprite(IBackend? backend, List<Behaviour>? collect, SpriteRenderer sr, ref Item it, in ScreenMap map)
     {
         Sprite s = sr.sprite!;
-        float w = s.rect.width / s.pixelsPerUnit, h = s.rect.height / s.pixelsPerUnit;
-        float x0 = -s.pivot.X * w, y0 = -s.pivot.Y * h, x1 = x0 + w, y1 = y0 + h;
-        // Mirror about the origin for the renderer's flips and the transform's facing, then scale.
-        float fx = (sr.flipX ? -1f : 1f) * (it.flipped ? -1f : 1f) * it.scale.X;
-        float fy = (sr.flipY ? -1f : 1f) * it.scale.Y;
-        float c = MathF.Cos(it.angle), sn = MathF.Sin(it.angle);
-        float px = it.position.X, py = it.position.Y;
-        Vector2 Corner(float lx, float ly, in ScreenMap m)
-        {
-            lx *= fx; ly *= fy;
-            return m.Map(px + lx * c - ly * sn, py + lx * sn + ly * c);
-        }
-        Vector2 tl = Corner(x0, y1, in map), tr = Corner(x1, y1, in map), br = Corner(x1, y0, in map), bl = Corner(x0, y0, in map);
-        if (map.Outside(tl, tr, br, bl)) return;
+        // Mirrors: the renderer's flips, the transform's facing flip and negative scales.
+        bool mirrorX = sr.flipX ^ it.flipped ^ (it.scale.X < 0f);
+        bool mirrorY = sr.flipY ^ (it.scale.Y < 0f);
+        float k = map.k;
+        var size = new Vector2(s.rect.width / s.pixelsPerUnit * MathF.Abs(it.scale.X) * k, s.rect.height / s.pixelsPerUnit * MathF.Abs(it.scale.Y) * k);
+        // The pivot is measured from the bottom-left of the picture; the screen origin from the top-left
+        // of the (possibly mirrored) picture.
+        var origin = new Vector2((mirrorX ? 1f - s.pivot.X : s.pivot.X) * size.X, (mirrorY ? s.pivot.Y : 1f - s.pivot.Y) * size.Y);
+        Vector2 at = map.Map(it.position.X, it.position.Y);
+        // Cull by a circle around the pivot that holds the whole turned rectangle.
+        float reach = MathF.Max(origin.X, size.X - origin.X) + MathF.Max(origin.Y, size.Y - origin.Y);
+        Rect v = map.view;
+        if (at.X + reach < v.x || at.X - reach > v.xMax || at.Y + reach < v.y || at.Y - reach > v.yMax) return;
         collect?.Add(sr);
-        backend?.DrawQuad(s.texture, s.rect, tl, tr, br, bl, sr.color);
+        // Counter-clockwise in the world (y up) is clockwise on screen (y down).
+        backend?.DrawSprite(s.texture, s.rect, at, size, origin, -it.angle * Mathf.Rad2Deg, mirrorX, mirrorY, sr.color);
     }
 
     private static void DrawParticles(IBackend? backend, List<Behaviour>? collect, ParticleSystem ps, in ScreenMap map)

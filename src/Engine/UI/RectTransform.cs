@@ -18,6 +18,10 @@ public sealed class RectTransform : Transform
     private Vector2 pivotValue = new(0.5f, 0.5f);
     private Vector2 anchoredPos;
     private Vector2 size = new(100, 100);
+    [NonSerialized] internal Canvas? canvasRef;
+
+    /// <summary>True for the rectangle of a root canvas: the whole 1280x720 area, centred on the origin.</summary>
+    internal bool isRootCanvasRect => canvasRef is { destroyed: false } c && c.isRootCanvas;
 
     public Vector2 anchorMin { get => aMin; set { aMin = value; Changed(); } }
     public Vector2 anchorMax { get => aMax; set { aMax = value; Changed(); } }
@@ -77,6 +81,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            if (isRootCanvasRect) return new Rect(-Canvas.ReferenceWidth / 2f, -Canvas.ReferenceHeight / 2f, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             Vector2 s = ParentSize() * (aMax - aMin) + size;
             return new Rect(-s.X * pivotValue.X, -s.Y * pivotValue.Y, s.X, s.Y);
         }
@@ -118,7 +123,8 @@ public sealed class RectTransform : Transform
         Vector3 p = new(local.X, local.Y, 0);
         for (Transform? t = this; t is not null; t = t.parentRef)
         {
-            if (t.gameObject.GetComponent<Canvas>() is { } c && c.isRootCanvas) break;
+            if (t is RectTransform { isRootCanvasRect: true }) break;
+            if (t is not RectTransform && t.gameObject.GetComponent<Canvas>() is { } c && c.isRootCanvas) break;
             p = t.localRotation.Apply(p * t.localScale);
             Vector2 offset = t is RectTransform rt ? rt.PivotInParent() : Vector2.Zero;
             p += new Vector3(offset.X + t.localPosition.X, offset.Y + t.localPosition.Y, 0);

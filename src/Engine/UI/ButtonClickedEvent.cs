@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>A button's click, press or release.</summary>
+[Serializable]
+public class ButtonClickedEvent : UiEvent
+{
+}

@@ -1,0 +1,131 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A label broken into lines for one rectangle size, cached on the <see cref="Text"/> until its text,
+/// size or settings change. Lines break at "\n", "\r\n" and "\r", and with wrapping at spaces (a word
+/// longer than the line breaks between characters). Sizes are canvas units.
+/// </summary>
+internal sealed class TextLayout
+{
+    internal struct Line
+    {
+        public string text;
+        public int start;
+        public float width;
+    }
+
+    public readonly List<Line> lines = new();
+    public float size;
+    public float lineHeight;
+    /// <summary>How many lines are shown (vertical truncation).</summary>
+    public int shown;
+
+    private string? kText;
+    private float kW, kH, kSpacing;
+    private int kFont, kMin, kMax;
+    private bool kWrap, kTruncate, kBest, kBold;
+    private object? kMeasurer;
+
+    public bool Matches(Text t, float w, float h) =>
+        ReferenceEquals(kText, t.text) && kW == w && kH == h && kFont == t.fontSize && kWrap == (t.horizontalOverflow == HorizontalWrapMode.Wrap)
+        && kTruncate == (t.verticalOverflow == VerticalWrapMode.Truncate) && kBest == t.resizeTextForBestFit && kMin == t.resizeTextMinSize
+        && kMax == t.resizeTextMaxSize && kBold == Bold(t) && kSpacing == t.lineSpacing && ReferenceEquals(kMeasurer, TextMeasure.measurer);
+
+    private static bool Bold(Text t) => t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+
+    public void Build(Text t, float w, float h)
+    {
+        kText = t.text; kW = w; kH = h; kFont = t.fontSize; kWrap = t.horizontalOverflow == HorizontalWrapMode.Wrap;
+        kTruncate = t.verticalOverflow == VerticalWrapMode.Truncate; kBest = t.resizeTextForBestFit; kMin = t.resizeTextMinSize;
+        kMax = t.resizeTextMaxSize; kSpacing = t.lineSpacing; kMeasurer = TextMeasure.measurer; kBold = Bold(t);
+
+        string text = t.text ?? "";
+        float spacing = t.lineSpacing <= 0 ? 1f : t.lineSpacing;
+        if (t.resizeTextForBestFit)
+        {
+            int lo = Math.Max(1, Math.Min(t.resizeTextMinSize, t.resizeTextMaxSize)), hi = Math.Max(lo, t.resizeTextMaxSize);
+            int best = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Fits(text, mid, w, h, spacing)) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            size = best;
+        }
+        else size = Math.Max(1, t.fontSize);
+        Wrap(text, size, kWrap ? w : float.PositiveInfinity, lines, kBold);
+        lineHeight = size * spacing * TextMeasure.LineFactor;
+        shown = lines.Count;
+        if (kTruncate && lineHeight > 0)
+            shown = Math.Clamp((int)MathF.Floor((h + 0.5f) / lineHeight), 1, lines.Count);
+    }
+
+    private readonly List<Line> scratch = new();
+
+    private bool Fits(string text, float s, float w, float h, float spacing)
+    {
+        Wrap(text, s, kWrap ? w : float.PositiveInfinity, scratch, kBold);
+        if (scratch.Count * s * spacing * TextMeasure.LineFactor > h + 0.5f) return false;
+        foreach (Line l in scratch) if (l.width > w + 0.5f) return false;
+        return true;
+    }
+
+    internal static void Wrap(string text, float size, float maxWidth, List<Line> into, bool bold = false)
+    {
+        into.Clear();
+        int i = 0;
+        while (true)
+        {
+            int end = i;
+            while (end < text.Length && text[end] != '\n' && text[end] != '\r') end++;
+            WrapParagraph(text, i, end, size, maxWidth, into, bold);
+            if (end >= text.Length) break;
+            i = end + (text[end] == '\r' && end + 1 < text.Length && text[end + 1] == '\n' ? 2 : 1);
+        }
+    }
+
+    private static void WrapParagraph(string text, int start, int end, float size, float maxWidth, List<Line> into, bool bold)
+    {
+        if (float.IsPositiveInfinity(maxWidth) || start == end)
+        {
+            string s = text.Substring(start, end - start);
+            into.Add(new Line { text = s, start = start, width = TextMeasure.Width(s, size, bold) });
+            return;
+        }
+        int lineStart = start;
+        int lineEnd = start; // end of the last word accepted on this line
+        int pos = start;
+        while (pos < end)
+        {
+            int wordStart = pos;
+            while (wordStart < end && text[wordStart] == ' ') wordStart++;
+            if (wordStart >= end) break;
+            int wordEnd = wordStart;
+            while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
+            float wdt = TextMeasure.Width(text.AsSpan(lineStart, wordEnd - lineStart), size, bold);
+            if (wdt <= maxWidth) { lineEnd = wordEnd; pos = wordEnd; continue; }
+            if (lineEnd > lineStart)
+            {
+                Emit(lineStart, lineEnd);
+                lineStart = lineEnd = wordStart;
+                continue; // try the word again on a fresh line
+            }
+            // A word wider than the line: break it between characters.
+            lineStart = wordStart;
+            int k = lineStart + 1;
+            while (k < wordEnd && TextMeasure.Width(text.AsSpan(lineStart, k + 1 - lineStart), size, bold) <= maxWidth) k++;
+            if (k < wordEnd && char.IsLowSurrogate(text[k]) && k - 1 > lineStart) k--;
+            if (k >= wordEnd) { lineEnd = wordEnd; pos = wordEnd; continue; }
+            Emit(lineStart, k);
+            lineStart = lineEnd = pos = k;
+        }
+        if (lineEnd > lineStart || into.Count == 0 || lineStart == start) Emit(lineStart, Math.Max(lineEnd, lineStart));
+
+        void Emit(int a, int b)
+        {
+            string s = text.Substring(a, b - a);
+            into.Add(new Line { text = s, start = a, width = TextMeasure.Width(s, size, bold) });
+        }
+    }
+}

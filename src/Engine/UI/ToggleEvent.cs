@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>A toggle's new state.</summary>
+[Serializable]
+public class ToggleEvent : UiEvent<bool>
+{
+}

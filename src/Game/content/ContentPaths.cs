@@ -1,0 +1,73 @@
+/// <summary>
+/// Every resource path the game loads, in one place: the game's code builds its paths from these
+/// lists and the content test walks them all.
+/// </summary>
+public static class ContentPaths
+{
+    public const int CharacterIds = 50;
+
+    public static readonly string[] Guns =
+    {
+        "Guns/gun_makarov_pm", "Guns/gun_glock18", "Guns/gun_desert_eagle_50ae", "Guns/gun_ingram_mac11",
+        "Guns/gun_hk_mp5_a2", "Guns/gun_ak47", "Guns/gun_m16a2", "Guns/gun_dragunov_svd", "Guns/gun_m21_sniper",
+        "Guns/gun_remington700", "Guns/gun_ithaca37", "Guns/gun_winchester_1300", "Guns/gun_mossberg_590",
+    };
+
+    /// <summary>Walls "Defend/d" + type + state (whole 1 to broken 3), then traps "Defend/pin" + type.</summary>
+    public static readonly string[] Defences =
+        new[] { "wood", "stone", "iron" }.SelectMany(t => new[] { 1, 2, 3 }.Select(s => "Defend/d" + t + s))
+            .Concat(new[] { "Defend/pin1", "Defend/pin2", "Defend/pin3" }).ToArray();
+
+    public static readonly string[] Floors = { "Home/floor1", "Home/floor2", "Home/floor3", "Home/floor4" };
+    public static readonly string[] Walls = { "Home/wall1", "Home/wall2", "Home/wall3", "Home/wall4", "Home/wall5", "Home/wall6" };
+    public static readonly string[] Maps = Enumerable.Range(1, CityMaps.Count).Select(CityMaps.Path).ToArray();
+
+    public static readonly string[] HouseIcons =
+        { "unknowng", "unknowny", "unknownr", "gunsg", "gunsy", "gunsr", "peopleg", "peopley", "peopler", "redcross" };
+
+    public static readonly string[] Buttons = { "x1button", "x2button", "x4button", "play", "stop" };
+
+    public static readonly string[] Effects = { "Effects/bullet", "Effects/blood", "Effects/muzzle", "Effects/shell", "Effects/smoke" };
+
+    public static readonly string[] Icons =
+    {
+        "Icons/bullets", "Icons/food", "Icons/water", "Icons/wood", "Icons/stone", "Icons/metal", "Icons/med",
+        "Icons/skull", "Icons/clock", "Icons/people",
+    };
+
+    /// <summary>The sound names of the guns; the MP5 shares the M16's.</summary>
+    public static readonly string[] GunSoundNames =
+        { "AK47", "M16", "Ingram", "DE", "Glock", "Makarov", "Dragunov", "M21", "Remington", "Ithaca", "Mossberg", "Winchester" };
+
+    public static string GunShot(string sound) => "GunSounds/" + sound + "Shooting";
+    public static string GunReload(string sound) => "GunSounds/" + sound + "Reload";
+
+    public const int ZombieVoiceCount = 20;
+    public static string ZombieVoice(int n) => "ZombieVoices/zombie" + n;
+
+    public const string Click = "Sounds/click", Door = "Sounds/door", Hit = "Sounds/hit", Award = "Sounds/award";
+    public static readonly string[] Sounds = { Click, Door, Hit, Award };
+
+    /// <summary>Music tracks: three for the day (calm, driving, upbeat) and one for the night.</summary>
+    public static readonly string[] Music = { "mirewood", "epic", "ska", "night" };
+
+    public static string Character(bool zombie, int id, string part) =>
+        (zombie ? "Characters/Zombie/" : "Characters/People/") + id + "/" + part;
+
+    public static IEnumerable<string> Characters()
+    {
+        foreach (bool z in new[] { false, true })
+            for (int id = 1; id <= CharacterIds; id++)
+                foreach (var part in FigureRig.Parts)
+                    yield return Character(z, id, part);
+    }
+
+    public static IEnumerable<string> AllSprites() =>
+        Characters().Concat(Guns).Concat(Defences).Concat(Floors).Concat(Walls).Concat(global::Furniture.Floor)
+            .Concat(global::Furniture.Wall).Concat(Maps).Concat(HouseIcons).Concat(Buttons).Concat(UiSkin.All)
+            .Concat(UiSkin.Backgrounds).Concat(Effects).Concat(Icons);
+
+    public static IEnumerable<string> AllClips() =>
+        GunSoundNames.SelectMany(n => new[] { GunShot(n), GunReload(n) })
+            .Concat(Enumerable.Range(1, ZombieVoiceCount).Select(ZombieVoice)).Concat(Sounds).Concat(Music);
+}

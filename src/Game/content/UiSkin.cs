@@ -1,0 +1,29 @@
+/// <summary>
+/// Sprite paths of the UI widget skins. All are drawn at 1 px per UI unit (the 1280x720 canvas)
+/// and the stretchable ones carry a 9-slice border, so a widget of any size keeps crisp corners.
+/// </summary>
+public static class UiSkin
+{
+    public const string Panel = "UI/panel";
+    public const string Button = "UI/button";
+    public const string Toggle = "UI/toggle";
+    public const string Checkmark = "UI/checkmark";
+    public const string Slider = "UI/slider";
+    public const string SliderFill = "UI/sliderfill";
+    public const string Handle = "UI/handle";
+    public const string Dropdown = "UI/dropdown";
+    /// <summary>The dropdown's arrow, drawn as its own small image at the right end.</summary>
+    public const string Arrow = "UI/arrow";
+    public const string Scrollbar = "UI/scrollbar";
+    public const string ScrollHandle = "UI/scrollhandle";
+    public const string Input = "UI/input";
+
+    public const string DaySky = "UI/daysky";
+    public const string NightSky = "UI/nightsky";
+    public const string Shelter = "UI/shelter";
+
+    public static readonly string[] All =
+        { Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input };
+
+    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter };
+}
