@@ -4,10 +4,11 @@ using static ShelterFixture;
 
 public class ShelterEndTests
 {
-    /// <summary>A shelter with no wall, no trap and nobody at home: the first zombie walks in.</summary>
+    /// <summary>No wall, no trap, nobody at home and no rifle on the roof: the first zombie walks in.</summary>
     static void Undefended(ShelterFixture f)
     {
         f.Exec("UPDATE Defend SET Health = '0'");
+        f.Exec("UPDATE Player SET Gun = 'none'");
     }
 
     [Theory]

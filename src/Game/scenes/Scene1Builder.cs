@@ -132,9 +132,14 @@ public static class Scene1Builder
 
         var waveObject = Ui("WaveProgress", toppanel.transform);
         Place(waveObject, V(0.5f, 1f), V(0.5f, 1f), V(0, -72), V(420, 18));
-        Box("Back", waveObject.transform, new Color(0.1f, 0.1f, 0.1f, 0.7f)).gameObject.transform.SetParent(waveObject.transform, false);
-        Rect(waveObject.transform.Find("Back")!.gameObject).Stretch();
+        Rect(Box("Back", waveObject.transform, new Color(0.1f, 0.1f, 0.1f, 0.7f)).gameObject).Stretch();
+        GameObject fillArea = Ui("Fill Area", waveObject.transform);
+        Rect(fillArea).Stretch(2, 2, 2, 2);
+        Image fill = Box("Fill", fillArea.transform, new Color(0.62f, 0.12f, 0.1f, 1f));
+        Rect(fill.gameObject).Stretch();
         Slider wave = waveObject.AddComponent<Slider>();
+        wave.fillRect = Rect(fill.gameObject);
+        wave.interactable = false;
         wave.wholeNumbers = true;
 
         Text info = Label("InfoText", toppanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -112), V(900, 40));
@@ -157,8 +162,9 @@ public static class Scene1Builder
         }
 
         Button speed = Button("ChangeSpeed", toppanel.transform, "", hud.ChangeSpeed, V(0, 0), V(70, 50), V(100, 64));
-        speed.image!.sprite = Resources.Load<Sprite>("x1button");
-        speed.image.color = Color.white;
+        Image speedPicture = speed.GetComponent<Image>()!;
+        speedPicture.sprite = Resources.Load<Sprite>("x1button");
+        speedPicture.color = Color.white;
         Button award = Button("AwardWarning", toppanel.transform, "", hud.AwardWarning, V(0, 0), V(190, 50), V(100, 64), out Text awardCaption);
         awardCaption.gameObject.AddComponent<LangLabel>().entry = 117;
         awardCaption.fontSize = 20;
@@ -206,7 +212,11 @@ public static class Scene1Builder
         // The survivors list: a scroll view of two columns of tiles, moved by the two arrows.
         GameObject viewport = Ui("SurvScroll", survBody);
         Place(viewport, V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -20), V(300, 420));
+        viewport.AddComponent<Image>().color = new Color(0, 0, 0, 0.2f);
+        viewport.AddComponent<RectMask2D>();
         ScrollRect scroll = viewport.AddComponent<ScrollRect>();
+        scroll.viewport = Rect(viewport);
+        scroll.horizontal = false;
         GameObject content = Ui("SurvContent", viewport.transform);
         RectTransform contentRect = Rect(content).Set(V(0, 1), V(1, 1), V(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         scroll.content = contentRect;

@@ -96,7 +96,7 @@ internal static class UiKit
         Image bg = go.AddComponent<Image>();
         bg.color = ButtonColor;
         Button b = go.AddComponent<Button>();
-        b.image = bg;
+        b.targetGraphic = bg;
         b.onClick.AddListener(handler);
         label = Label("Text", go.transform, caption, 26, TextAnchor.MiddleCenter);
         Rect(label.gameObject).Stretch(6, 2, 6, 2);
