@@ -20,18 +20,23 @@ public static class Scene1Builder
     public static readonly Vector3 PlayerAt = new(146f, 80f, 0f);
 
     // The camera shows the whole fight: the spawn point, the lanes, the shelter and its roof.
-    public static readonly Vector3 CameraAt = new(38f, 60f, -10f);
+    public static readonly Vector3 CameraAt = new(38f, 87f, -10f);
     public const float ViewHalfHeight = 70f;
 
     public const float FigureScale = 1.4f;
+    public const float DefenceScale = 1.5f;
+
+    /// <summary>A figure's soles, from its hip.</summary>
+    const float FeetY = FigureRig.Sole * FigureScale;
     public const float ZombieSpeed = 8f;
     public const int SurvivorHealth = 100;
 
-    // Where a figure's parts sit, from its hip, and the order they overlap in (back to front).
-    static readonly (string part, float x, float y)[] FigureParts =
-    [
-        ("Arm-1", 0f, 4.3f), ("Leg-1", 0f, 0f), ("Leg-2", 0f, 0f), ("Body", 0f, 0f), ("Head", 0f, 4.9f), ("Arm-2", 0f, 4.3f),
-    ];
+    // The backdrop (the road, the skyline and the shelter, 1280 x 720 pixels) at a quarter unit a pixel,
+    // its road under the lanes. Its night look is the same picture tinted, faded in over it.
+    public const float BackdropScale = 2f;
+    public static readonly Vector3 BackdropAt = new(38f, 106f, 50f);
+    static readonly Color NightTint = new(0.2f, 0.24f, 0.42f, 0f);
+    static readonly Color Road = new(0.29f, 0.275f, 0.243f, 1f);
 
     static readonly string[] SurvivorGuns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
     static readonly string[] PlayerRifles = ["Dragunov", "M21", "Remington"];
@@ -43,7 +48,7 @@ public static class Scene1Builder
         cam.transform.position = CameraAt;
         Camera camera = cam.AddComponent<Camera>();
         camera.orthographicSize = ViewHalfHeight;
-        camera.backgroundColor = new Color(0.55f, 0.66f, 0.72f, 1f);
+        camera.backgroundColor = Road;
         SQL sql = cam.AddComponent<SQL>();
         Translate3 t3 = cam.AddComponent<Translate3>();
         t3.sql = sql;
@@ -60,13 +65,11 @@ public static class Scene1Builder
 
         var clickObject = new GameObject("Click");
         AudioSource click = clickObject.AddComponent<AudioSource>();
-        click.clip = Resources.Load<AudioClip>("click");
+        click.clip = Resources.Load<AudioClip>(ContentPaths.Click);
 
         // ---- the world ----
-        Vector2 view = new(ViewHalfHeight * 2f * 16f / 9f, ViewHalfHeight * 2f);
-        Backdrop("DaySky", "UI/daysky", new Vector3(CameraAt.X, CameraAt.Y, 50f), view, Color.white);
-        SpriteRenderer nsky = Backdrop("NightSky", "UI/nightsky", new Vector3(CameraAt.X, CameraAt.Y, 49f), view, new Color(1, 1, 1, 0));
-        Backdrop("Shelter", "UI/shelter", new Vector3(TrackX + 4f, 60f, 40f), new Vector2(30f, 48f), Color.white);
+        Backdrop("Backdrop", UiSkin.Shelter, BackdropAt, Color.white);
+        SpriteRenderer nsky = Backdrop("NightSky", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), NightTint);
 
         new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
         var survPoints = new Transform[3];
@@ -125,9 +128,9 @@ public static class Scene1Builder
             Picture(counterNames[i] + "Icon", bar.transform, icons[i], V(0, 0.5f), V(x, 0), V(40, 40));
             counters[i] = Label(counterNames[i], bar.transform, "0", 26, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 60, 0), V(70, 40));
         }
-        Text dayLabel = Label("DaysText", bar.transform, "", 30, TextAnchor.MiddleRight, V(1, 0.5f), V(-190, 0), V(240, 44));
+        // Dark grey by day and white by night: it sits on the sky, under the bar.
+        Text dayLabel = Label("DaysText", toppanel.transform, "", 34, TextAnchor.MiddleRight, V(1, 1), V(-150, -92), V(260, 44));
         dayLabel.color = new Color(0.196f, 0.196f, 0.196f, 1f);
-        dayLabel.outline = true;
         Button pauseButton = Button("PauseMenuEnter", bar.transform, "II", hud.PauseMenuEnter, V(1, 0.5f), V(-36, 0), V(52, 48));
 
         var waveObject = Ui("WaveProgress", toppanel.transform);
@@ -143,22 +146,18 @@ public static class Scene1Builder
         wave.wholeNumbers = true;
 
         Text info = Label("InfoText", toppanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -112), V(900, 40));
-        info.outline = true;
         info.enabled = false;
 
         // Side buttons, pressable only at night.
         string[] sideNames = ["BuildOpen", "SurvsOpen", "GunsOpen", "ChangeOpen", "RaidOpen"];
         Action[] sideHandlers = [hud.BuildOpen, hud.SurvsOpen, hud.GunsOpen, hud.ChangeOpen, hud.RaidOpen];
         int[] sideEntries = [25, 39, 45, 41, 97];
-        string[] sideIcons = ["Icons/build", "Icons/people", "Icons/guns", "Icons/trade", "Icons/raid"];
         var side = new Button[5];
         for (int i = 0; i < 5; i++)
         {
-            side[i] = Button(sideNames[i], toppanel.transform, "", sideHandlers[i], V(0, 1), V(88, -170 - i * 76), V(160, 64), out Text caption);
-            caption.alignment = TextAnchor.MiddleRight;
+            side[i] = Button(sideNames[i], toppanel.transform, "", sideHandlers[i], V(0.5f, 0), V(-300 + i * 150, 50), V(140, 64), out Text caption);
             caption.fontSize = 22;
             caption.gameObject.AddComponent<LangLabel>().entry = sideEntries[i];
-            Picture("Icon", side[i].transform, sideIcons[i], V(0, 0.5f), V(28, 0), V(40, 40));
         }
 
         Button speed = Button("ChangeSpeed", toppanel.transform, "", hud.ChangeSpeed, V(0, 0), V(70, 50), V(100, 64));
@@ -168,7 +167,8 @@ public static class Scene1Builder
         Button award = Button("AwardWarning", toppanel.transform, "", hud.AwardWarning, V(0, 0), V(190, 50), V(100, 64), out Text awardCaption);
         awardCaption.gameObject.AddComponent<LangLabel>().entry = 117;
         awardCaption.fontSize = 20;
-        Button skip = Button("SkipDay", toppanel.transform, "", days.SkipDay, V(1, 0), V(-150, 50), V(260, 64), out Text skipCaption);
+        Button skip = Button("SkipDay", toppanel.transform, "", days.SkipDay, V(1, 0), V(-130, 50), V(220, 64), out Text skipCaption);
+        skipCaption.fontSize = 22;
 
         // ---- side panels ----
         Canvas build = SidePanel("BuildCanvas", "BuildClose", hud.BuildClose, out Text buildTitle, out Transform buildBody);
@@ -211,7 +211,7 @@ public static class Scene1Builder
 
         // The survivors list: a scroll view of two columns of tiles, moved by the two arrows.
         GameObject viewport = Ui("SurvScroll", survBody);
-        Place(viewport, V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -20), V(300, 420));
+        Place(viewport, V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -36), V(300, 456));
         viewport.AddComponent<Image>().color = new Color(0, 0, 0, 0.2f);
         viewport.AddComponent<RectMask2D>();
         ScrollRect scroll = viewport.AddComponent<ScrollRect>();
@@ -220,8 +220,8 @@ public static class Scene1Builder
         GameObject content = Ui("SurvContent", viewport.transform);
         RectTransform contentRect = Rect(content).Set(V(0, 1), V(1, 1), V(0.5f, 1f), Vector2.Zero, Vector2.Zero);
         scroll.content = contentRect;
-        Button("ScrollLeft", survBody, "▲", hud.ScrollLeft, V(1, 0.5f), V(-60, 60), V(60, 60));
-        Button("ScrollRight", survBody, "▼", hud.ScrollRight, V(1, 0.5f), V(-60, -60), V(60, 60));
+        Button("ScrollLeft", survBody, "<", hud.ScrollLeft, V(1, 0.5f), V(-60, 60), V(60, 60));
+        Button("ScrollRight", survBody, ">", hud.ScrollRight, V(1, 0.5f), V(-60, -60), V(60, 60));
         GameObject tile = SurvivorTile(content.transform);
 
         // ---- pause, quit, message box, newcomer, award, night event ----
@@ -421,15 +421,14 @@ public static class Scene1Builder
         return tile;
     }
 
-    static SpriteRenderer Backdrop(string name, string sprite, Vector3 at, Vector2 size, Color color)
+    static SpriteRenderer Backdrop(string name, string sprite, Vector3 at, Color color)
     {
         var go = new GameObject(name);
         go.transform.position = at;
+        go.transform.localScale = new Vector3(BackdropScale, BackdropScale, 1f);
         SpriteRenderer r = go.AddComponent<SpriteRenderer>();
         r.sprite = Resources.Load<Sprite>(sprite);
         r.color = color;
-        Vector2 s = r.sprite!.worldSize;
-        go.transform.localScale = new Vector3(size.X / Math.Max(s.X, 0.01f), size.Y / Math.Max(s.Y, 0.01f), 1f);
         return r;
     }
 
@@ -457,12 +456,13 @@ public static class Scene1Builder
         var figure = new GameObject("Figure");
         figure.transform.SetParent(owner.transform, false);
         figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
-        for (int i = 0; i < FigureParts.Length; i++)
+        for (int i = 0; i < FigureRig.DrawOrder.Length; i++)
         {
-            var (part, x, y) = FigureParts[i];
+            string part = FigureRig.DrawOrder[i];
             var go = new GameObject(part);
             go.transform.SetParent(figure.transform, false);
-            go.transform.localPosition = new Vector3(x, y, 0f);
+            Vector2 at = FigureRig.Offset(part);
+            go.transform.localPosition = new Vector3(at.X, at.Y, 0f);
             SpriteRenderer r = go.AddComponent<SpriteRenderer>();
             r.sprite = Resources.Load<Sprite>("Characters/" + family + "/1/" + part);
             r.sortingOrder = i * 2;
@@ -603,7 +603,9 @@ public static class Scene1Builder
         {
             var piece = new GameObject("block" + (i + 1));
             piece.transform.SetParent(w.transform, false);
-            piece.transform.localPosition = new Vector3(0f, LaneY[i] - LaneY[1] - 2f, LaneZ[i] - 0.5f - 0.5f);
+            // Each piece stands on its lane's ground, just in front of that lane's zombies.
+            piece.transform.localPosition = new Vector3(0f, LaneY[i] - LaneY[1] + FeetY, LaneZ[i] - 0.1f - 0.5f);
+            piece.transform.localScale = new Vector3(DefenceScale, DefenceScale, 1f);
             parts[i] = piece.AddComponent<SpriteRenderer>();
         }
         (script.block1, script.block2, script.block3) = (parts[0], parts[1], parts[2]);
@@ -625,7 +627,9 @@ public static class Scene1Builder
         {
             var piece = new GameObject("pin" + (i + 1));
             piece.transform.SetParent(t.transform, false);
-            piece.transform.localPosition = new Vector3(0f, LaneY[i] - LaneY[1] - 5f, 0f);
+            // On the lane's ground, under that lane's zombies.
+            piece.transform.localPosition = new Vector3(0f, LaneY[i] - LaneY[1] + FeetY, LaneZ[i] + 0.1f - 3.5f);
+            piece.transform.localScale = new Vector3(DefenceScale, DefenceScale, 1f);
             parts[i] = piece.AddComponent<SpriteRenderer>();
         }
         (script.pin1, script.pin2, script.pin3) = (parts[0], parts[1], parts[2]);

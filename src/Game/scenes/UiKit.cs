@@ -1,8 +1,6 @@
 /// <summary>Small constructors for the scene builders' UI: canvases, panels, labels, pictures and buttons.</summary>
 internal static class UiKit
 {
-    public static readonly Color PanelColor = new(0.09f, 0.10f, 0.11f, 0.94f);
-    public static readonly Color ButtonColor = new(0.28f, 0.30f, 0.26f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Ink = new(0.95f, 0.93f, 0.86f, 1f);
 
@@ -62,7 +60,9 @@ internal static class UiKit
     /// <summary>A panel of <paramref name="size"/> in the middle of its parent, with a title at its top.</summary>
     public static GameObject Panel(string name, Transform parent, Vector2 size, out Text title)
     {
-        Image bg = Box(name, parent, PanelColor);
+        Image bg = Box(name, parent, Color.white);
+        bg.sprite = Resources.Load<Sprite>(UiSkin.Panel);
+        bg.type = ImageType.Sliced;
         Place(bg.gameObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         title = Label("Title", bg.transform, "", 34, TextAnchor.MiddleCenter);
         Place(title.gameObject, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(size.X - 120, 48));
@@ -94,7 +94,8 @@ internal static class UiKit
         GameObject go = Ui(name, parent);
         Place(go, anchor, new Vector2(0.5f, 0.5f), position, size);
         Image bg = go.AddComponent<Image>();
-        bg.color = ButtonColor;
+        bg.sprite = Resources.Load<Sprite>(UiSkin.Button);
+        bg.type = ImageType.Sliced;
         Button b = go.AddComponent<Button>();
         b.targetGraphic = bg;
         b.onClick.AddListener(handler);
