@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Color = Engine.Core.Color;
 using Random = Engine.Core.Random;
 using RlColor = Raylib_cs.Color;
