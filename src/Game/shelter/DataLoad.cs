@@ -125,7 +125,10 @@ public class DataLoad : Behaviour
         ]);
     }
 
-    /// <summary>A backpack value: Base64 of the UTF-8 decimal text. A value that is not one is refused by name.</summary>
+    /// <summary>
+    /// A backpack value: Base64 of the UTF-8 decimal text. One that cannot be read counts as none, so the
+    /// party and its guns still come home; the player is told.
+    /// </summary>
     string Decode(string stored, string key)
     {
         try
@@ -137,7 +140,10 @@ public class DataLoad : Behaviour
         }
         catch (FormatException)
         {
-            throw new FormatException($"the raid backpack value \"{key}\" is not a Base64 decimal number: \"{stored}\"");
+            string message = $"The raid party's backpack value \"{key}\" could not be read (\"{stored}\"); it counts as 0.";
+            Debug.LogWarning(message);
+            GetComponent<InGameUI>()!.WarningOpen(message);
+            return "0";
         }
     }
 
