@@ -9,7 +9,7 @@ public static class BuildList
         SceneManager.ClearBuildList();
         SceneManager.SetScene(0, "MainMenu", MainMenuBuilder.Build);
         SceneManager.SetScene(1, "CharCreate", CharCreateBuilder.Build);
-        SceneManager.SetScene(2, "Scene1", () => PlaceholderScene.Build("Scene1"));
+        SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
         SceneManager.SetScene(3, "LoadingScene1", LoadingBuilders.Shelter);
         SceneManager.SetScene(4, "LoadingRaid", LoadingBuilders.Raid);
         SceneManager.SetScene(5, "Raid", () => PlaceholderScene.Build("Raid"));
