@@ -90,6 +90,20 @@ public class ContentTests
         Assert.InRange(c.samples.Length / (float)c.frequency, seconds - 0.05f, seconds + 0.05f);
     }
 
+    [Theory]
+    [InlineData("Makarov")]
+    [InlineData("DE")]
+    [InlineData("Remington")]
+    [InlineData("Dragunov")]
+    [InlineData("Mossberg")]
+    [InlineData("Winchester")]
+    public void A_single_shot_ends_before_the_shortest_interval_so_no_shot_goes_unheard(string gun)
+    {
+        // a gun starts its sound only when the last one has ended; these guns fire every 0.5 s at best
+        var c = gen.MakeClip(ContentPaths.GunShot(gun))!;
+        Assert.True(c.samples.Length / (float)c.frequency <= 0.5f);
+    }
+
     [Fact]
     public void Music_loops_are_long_enough_and_join_without_a_jump()
     {

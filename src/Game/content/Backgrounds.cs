@@ -1,9 +1,10 @@
 namespace Content;
 
 /// <summary>
-/// 1280 x 720 backdrops: the day sky and the night sky over a ruined skyline, and the shelter
-/// scene (the same skyline, the road the zombies walk, the fortified shelter on the right).
-/// At 8 px a unit they span 160 x 90 units, pivot at the centre.
+/// 1280 x 720 backdrops at 8 px a unit (160 x 90 units, pivot at the centre): the day sky and the
+/// night sky, each over a ruined skyline, and the shelter foreground (the road the zombies walk and
+/// the fortified shelter on the right) with a transparent sky, so the shelter scene stacks
+/// day sky, night sky faded in by its alpha, then the foreground.
 /// </summary>
 public static class Backgrounds
 {
@@ -12,13 +13,13 @@ public static class Backgrounds
 
     public static SpriteDef? Make(string name) => name switch
     {
-        "daysky" => Sky(night: false, shelter: false),
-        "nightsky" => Sky(night: true, shelter: false),
-        "shelter" => Sky(night: false, shelter: true),
+        "daysky" => Sky(night: false),
+        "nightsky" => Sky(night: true),
+        "shelter" => Foreground(),
         _ => null,
     };
 
-    static SpriteDef Sky(bool night, bool shelter)
+    static SpriteDef Sky(bool night)
     {
         var c = new Raster(W, H);
         var top = night ? Rgba.Hex(0x0c1226) : Rgba.Hex(0x5f8aa0);
@@ -50,17 +51,13 @@ public static class Backgrounds
         Skyline(c, 470, night ? Rgba.Hex(0x262a42) : Rgba.Hex(0x8a8c94), 1, 0.9f, night);
         Smoke(c, night);
         Skyline(c, 540, night ? Rgba.Hex(0x14161e) : Rgba.Hex(0x4e4c52), 2, 1.3f, night);
-        if (shelter) ShelterScene(c);
-        else
+        // rubble field across the bottom so the sky reads as a backdrop on its own
+        c.Fill(Shape.Box(0, 600, W, H), (x, y, _) =>
         {
-            // rubble field across the bottom so the sky reads as a backdrop on its own
-            c.Fill(Shape.Box(0, 600, W, H), (x, y, _) =>
-            {
-                float n = Noise.Fbm(x / 40f, y / 16f, 31, 3);
-                var g = night ? Rgba.Hex(0x14141a) : Rgba.Hex(0x4a4038);
-                return g.Mul(0.8f + n * 0.4f).WithA(Math.Clamp((y - 600 - (n - 0.5f) * 30) / 6, 0, 1));
-            });
-        }
+            float n = Noise.Fbm(x / 40f, y / 16f, 31, 3);
+            var g = night ? Rgba.Hex(0x14141a) : Rgba.Hex(0x4a4038);
+            return g.Mul(0.8f + n * 0.4f).WithA(Math.Clamp((y - 600 - (n - 0.5f) * 30) / 6, 0, 1));
+        });
         return c.Sprite(W / 2f, H / 2f, Ppu);
     }
 
@@ -68,7 +65,6 @@ public static class Backgrounds
     static void Skyline(Raster c, float baseY, Rgba col, int seed, float scale, bool night)
     {
         var r = new Rng("skyline" + seed);
-        var layer = new Raster(W, H);
         float x = -20;
         while (x < W + 20)
         {
@@ -87,21 +83,20 @@ public static class Backgrounds
             pts.Add(x + w); pts.Add(baseY + 4);
             var b = Shape.Poly(pts.ToArray());
             var shade = col.Mul(r.Range(0.9f, 1.08f));
-            layer.Fill(b, shade);
+            c.Fill(b, shade);
             float wx = 7 * scale, wy = 11 * scale;
-            for (float yy = y0 + 24; yy < baseY + 40; yy += wy * 1.9f)
+            for (float yy = y0 + 52; yy < baseY - wy; yy += wy * 1.9f)
                 for (float xx = x + 8; xx < x + w - 10; xx += wx * 1.9f)
                 {
                     bool lit = night && r.Chance(0.06f);
                     if (!lit && r.Chance(0.25f)) continue;
-                    layer.Fill(Shape.Box(xx, yy, xx + wx, yy + wy), lit ? Rgba.Hex(0xe8b860) : shade.Shadow(0.35f), atop: true);
+                    c.Fill(Shape.Box(xx, yy, xx + wx, yy + wy), lit ? Rgba.Hex(0xe8b860) : shade.Shadow(0.35f));
                 }
             if (r.Chance(0.3f)) // a crane or an antenna on some roofs
-                layer.Fill(Shape.Line(x + w * 0.5f, y0 + 10, x + w * 0.5f + r.Range(-6, 6), y0 - r.Range(20, 60) * scale, 1.5f), shade);
+                c.Fill(Shape.Line(x + w * 0.5f, y0 + 10, x + w * 0.5f + r.Range(-6, 6), y0 - r.Range(20, 60) * scale, 1.5f), shade);
             x += w + r.Range(-10, 12);
         }
-        layer.Fill(Shape.Box(0, baseY, W, H), col.Mul(0.92f));
-        c.Blit(layer, 0, 0);
+        c.Fill(Shape.Box(0, baseY, W, H), col.Mul(0.92f));
     }
 
     static void Smoke(Raster c, bool night)
@@ -113,6 +108,13 @@ public static class Backgrounds
                 float t = k / 13f;
                 c.Fill(Shape.Circle(sx + t * 140 + MathF.Sin(k) * 12, 460 - t * 300, 18 + t * 40).Rough(6, 14, k + (int)sx), col.WithA(0.16f * (1 - t * 0.7f)));
             }
+    }
+
+    static SpriteDef Foreground()
+    {
+        var c = new Raster(W, H);
+        ShelterScene(c);
+        return c.Sprite(W / 2f, H / 2f, Ppu);
     }
 
     static void ShelterScene(Raster c)

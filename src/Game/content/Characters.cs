@@ -236,10 +236,17 @@ public static class Characters
     {
         for (int i = 0; i < n; i++)
         {
-            float x = r.Range(x0, x1), y = r.Range(y0, y1), s = r.Range(1.5f, 4.5f);
-            var col = Rgba.Lerp(Palette.Blood, Palette.DarkBlood, r.Float()).WithA(0.85f);
-            c.Fill(Shape.Circle(x, y, s).Rough(s * 0.35f, 1.2f, i * 7 + (int)y), col, atop: true);
-            if (r.Chance(0.6f)) c.Fill(Shape.Line(x, y, x + r.Range(-1, 1), y + r.Range(4, 10), s * 0.35f, 0.3f), col, atop: true);
+            float x = r.Range(x0, x1), y = r.Range(y0, y1), s = r.Range(2f, 5f);
+            var col = Rgba.Lerp(Palette.Blood, Palette.DarkBlood, r.Float() * 0.7f + 0.2f).WithA(0.75f);
+            // a soaked stain darker at its heart, and the runs that drip from it
+            c.Fill(Shape.Ellipse(x, y, s * 1.3f, s).Rough(s * 0.4f, 1.5f, i * 7 + (int)y), col.WithA(0.45f), atop: true);
+            c.Fill(Shape.Circle(x, y, s * 0.6f).Rough(s * 0.25f, 1.2f, i * 5 + (int)x), col, atop: true);
+            int runs = r.Int(3);
+            for (int k = 0; k < runs; k++)
+            {
+                float rx = x + r.Range(-s, s);
+                c.Fill(Shape.Line(rx, y, rx + r.Range(-0.5f, 0.5f), y + r.Range(4, 11), s * 0.28f, 0.35f), col, atop: true);
+            }
         }
     }
 
@@ -334,13 +341,16 @@ public static class Characters
             {
                 float x = r.Range(f + 3, b - 4), y = r.Range(hy - 40, hy - 8), s = r.Range(3, 6);
                 c.Fill(Shape.Ellipse(x, y, s, s * 1.3f).Rough(1.5f, 1.8f, k + id), skin.Shadow(0.1f), atop: true);
-                if (id % 5 == k) // ribs showing
+                if (id % 5 == k) // ribs showing through a torn-open side
+                {
+                    c.Fill(Shape.Ellipse(x, y, s * 0.8f, s * 1.05f).Rough(0.8f, 1.5f, k), Palette.DarkBlood, atop: true);
                     for (int q = 0; q < 3; q++)
-                        c.Fill(Shape.Line(x - s * 0.7f, y - s * 0.6f + q * s * 0.6f, x + s * 0.7f, y - s * 0.8f + q * s * 0.6f, 0.7f), Palette.Bone, atop: true);
+                        c.Fill(Shape.Line(x - s * 0.6f, y - s * 0.6f + q * s * 0.6f, x + s * 0.6f, y - s * 0.75f + q * s * 0.6f, 0.75f), Palette.Bone, atop: true);
+                }
                 else
                     c.Fill(Shape.Ellipse(x, y, s * 0.5f, s * 0.6f), Palette.DarkBlood, atop: true);
             }
-            BloodSplats(c, r, f, hy - 48, b, hy, 4 + id % 4);
+            BloodSplats(c, r, f, hy - 48, b, hy, 2 + id % 3);
             // ragged hem
             for (float x = f - 2; x < b + 2; x += r.Range(3, 6))
                 c.Erase(Shape.Poly(x, hy + 7, x + 2.5f, hy + r.Range(0, 3), x + 5, hy + 7));

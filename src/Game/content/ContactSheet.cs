@@ -133,6 +133,13 @@ public static class ContactSheet
         Grid(UiSkin.All, 6, 180, 110, 0x4a4a4a, 1).Save(Path.Combine(dir, "ui.png"));
         foreach (var p in ContentPaths.Maps.Take(3).Concat(UiSkin.Backgrounds))
             Grid(new[] { p }, 1, 1280, 720, 0, 1).Save(Path.Combine(dir, p.Replace('/', '_') + ".png"));
+        // the shelter scene as it stacks: sky, then the foreground, with a few zombies on the road
+        var scene = new Sheet(1280, 720, 0);
+        scene.Draw(Get(UiSkin.DaySky), 640, 360);
+        scene.Draw(Get(UiSkin.Shelter), 640, 360);
+        for (int i = 0; i < 5; i++) Figure(scene, Get, true, 3 + i * 9, 160 + i * 150, 640 + i % 2 * 30, 1.2f);
+        for (int i = 0; i < 3; i++) Figure(scene, Get, false, 5 + i * 11, 980 - i * 40, 600 + i * 30, 1.2f);
+        scene.Save(Path.Combine(dir, "scene.png"));
         foreach (var p in ContentPaths.AllClips())
         {
             var clip = gen.MakeClip(p);

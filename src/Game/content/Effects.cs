@@ -12,47 +12,47 @@ public static class Effects
         switch (name)
         {
             case "bullet":
-                {
-                    var c = new Raster(28, 6);
-                    c.Fill(Shape.Line(3, 3, 26, 3, 2.2f, 0.4f), Rgba.Hex(0xffe080).WithA(0.9f));
-                    c.Fill(Shape.Line(3, 3, 10, 3, 1.2f), Rgba.Hex(0xfff8e8));
-                    return c.Sprite(4, 3, 10);
-                }
+            {
+                var c = new Raster(28, 6);
+                c.Fill(Shape.Line(3, 3, 26, 3, 2.2f, 0.4f), Rgba.Hex(0xffe080).WithA(0.9f));
+                c.Fill(Shape.Line(3, 3, 10, 3, 1.2f), Rgba.Hex(0xfff8e8));
+                return c.Sprite(4, 3, 10);
+            }
             case "blood":
+            {
+                var c = new Raster(48, 40);
+                var r = new Rng("blood");
+                c.Fill(Shape.Ellipse(24, 24, 14, 9).Rough(3, 4, 3), Palette.Blood);
+                for (int k = 0; k < 9; k++)
                 {
-                    var c = new Raster(48, 40);
-                    var r = new Rng("blood");
-                    c.Fill(Shape.Ellipse(24, 24, 14, 9).Rough(3, 4, 3), Palette.Blood);
-                    for (int k = 0; k < 9; k++)
-                    {
-                        float a = r.Range(0, MathF.Tau), d = r.Range(12, 20);
-                        c.Fill(Shape.Circle(24 + MathF.Cos(a) * d, 24 + MathF.Sin(a) * d * 0.6f, r.Range(1.2f, 3.2f)), Palette.Blood);
-                    }
-                    c.Fill(Shape.Ellipse(22, 22, 7, 4), Palette.DarkBlood.WithA(0.6f), atop: true);
-                    c.Fill(Shape.Ellipse(19, 20, 3, 1.5f), Rgba.Hex(0xff8080).WithA(0.5f), atop: true);
-                    return c.Sprite(24, 24, 10);
+                    float a = r.Range(0, MathF.Tau), d = r.Range(12, 20);
+                    c.Fill(Shape.Circle(24 + MathF.Cos(a) * d, 24 + MathF.Sin(a) * d * 0.6f, r.Range(1.2f, 3.2f)), Palette.Blood);
                 }
+                c.Fill(Shape.Ellipse(22, 22, 7, 4), Palette.DarkBlood.WithA(0.6f), atop: true);
+                c.Fill(Shape.Ellipse(19, 20, 3, 1.5f), Rgba.Hex(0xff8080).WithA(0.5f), atop: true);
+                return c.Sprite(24, 24, 10);
+            }
             case "muzzle":
-                {
-                    var c = new Raster(40, 28);
-                    c.Fill(Shape.Star(24, 14, 16, 5, 7).Rough(1, 2, 4), Rgba.Hex(0xffa030).WithA(0.9f));
-                    c.Fill(Shape.PolyR(1, 2, 14, 30, 8, 38, 14, 30, 20), Rgba.Hex(0xffc850));
-                    c.Fill(Shape.Ellipse(30, 14, 7, 4.5f), Rgba.Hex(0xfff4d0));
-                    return c.Sprite(38, 14, 10);
-                }
+            {
+                var c = new Raster(40, 28);
+                c.Fill(Shape.Star(24, 14, 16, 5, 7).Rough(1, 2, 4), Rgba.Hex(0xffa030).WithA(0.9f));
+                c.Fill(Shape.PolyR(1, 2, 14, 30, 8, 38, 14, 30, 20), Rgba.Hex(0xffc850));
+                c.Fill(Shape.Ellipse(30, 14, 7, 4.5f), Rgba.Hex(0xfff4d0));
+                return c.Sprite(38, 14, 10);
+            }
             case "shell":
-                {
-                    var c = new Raster(10, 6);
-                    c.Shaded(Shape.Box(1, 1, 9, 5, 1.2f), Rgba.Hex(0xc8a040), 1.5f, 0.5f);
-                    c.Outline(Palette.Ink, 0.8f);
-                    return c.Sprite(5, 3, 10);
-                }
+            {
+                var c = new Raster(10, 6);
+                c.Shaded(Shape.Box(1, 1, 9, 5, 1.2f), Rgba.Hex(0xc8a040), 1.5f, 0.5f);
+                c.Outline(Palette.Ink, 0.8f);
+                return c.Sprite(5, 3, 10);
+            }
             case "smoke":
-                {
-                    var c = new Raster(40, 40);
-                    c.Fill(Shape.Circle(20, 20, 15).Rough(4, 5, 2), (x, y, d) => Rgba.Hex(0xb8b4ac).WithA(Math.Clamp(-d / 15, 0, 1) * 0.6f));
-                    return c.Sprite(20, 20, 10);
-                }
+            {
+                var c = new Raster(40, 40);
+                c.Fill(Shape.Circle(20, 20, 15).Rough(4, 5, 2), (x, y, d) => Rgba.Hex(0xb8b4ac).WithA(Math.Clamp(-d / 15, 0, 1) * 0.6f));
+                return c.Sprite(20, 20, 10);
+            }
         }
         return null;
     }
@@ -101,15 +101,12 @@ public static class Effects
                 c.Fill(Shape.Box(0, 0, S, S), (x, y, _) => Palette.Ink.WithA(Noise.Fbm(x / 5, y / 5, 2) > 0.6f ? 0.25f : 0), atop: true);
                 break;
             case "metal":
-                c.Shaded(Shape.PolyR(2, 6, 40, 30, 30, 58, 38, 34, 50), Palette.Steel.Light(0.1f), 5, 0.6f);
-                c.Shaded(Shape.PolyR(2, 6, 40, 34, 50, 34, 58, 6, 48), Palette.Steel.Shadow(0.2f), 3, 0.5f);
-                c.Shaded(Shape.PolyR(2, 34, 50, 58, 38, 58, 46, 34, 58), Palette.Steel.Shadow(0.35f), 3, 0.5f);
-                c.Shaded(Shape.Circle(32, 22, 9).Minus(Shape.Circle(32, 22, 4)), Palette.Steel, 3, 0.6f);
-                for (int k = 0; k < 8; k++)
-                {
-                    float a = k * MathF.Tau / 8;
-                    c.Fill(Shape.Circle(32 + MathF.Cos(a) * 9, 22 + MathF.Sin(a) * 9, 2.4f), Palette.Steel);
-                }
+                // scrap: two steel bars, a bent sheet and a nut
+                c.Shaded(Shape.PolyR(2, 8, 30, 46, 20, 54, 28, 16, 40), Palette.Steel.Shadow(0.1f), 4, 0.55f);
+                c.Shaded(Shape.Box(8, 40, 56, 49, 2), Palette.Steel.Light(0.1f), 3, 0.6f);
+                c.Shaded(Shape.Box(12, 49, 52, 58, 2), Palette.Steel, 3, 0.6f);
+                c.Fill(Shape.Box(8, 40, 56, 58), (x, y, _) => Palette.Rust.WithA(Noise.Fbm(x / 5, y / 5, 6) > 0.6f ? 0.7f : 0), atop: true);
+                c.Shaded(Shape.Star(44, 18, 9, 8, 6).Minus(Shape.Circle(44, 18, 3.5f)), Palette.Steel.Light(0.2f), 3, 0.6f);
                 break;
             case "med":
                 c.Shaded(Shape.Box(24, 8, 40, 16, 2).Minus(Shape.Box(28, 11, 36, 16)), Palette.DarkSteel, 2);

@@ -12,6 +12,13 @@ public sealed class Raster
 
     public Raster(int w, int h) { W = w; H = h; px = new float[w * h * 4]; }
 
+    /// <summary>Runs body for every row; big surfaces spread the rows over the cores.</summary>
+    void Rows(Action<int> body)
+    {
+        if (W * H < 200_000) for (int y = 0; y < H; y++) body(y);
+        else Parallel.For(0, H, body);
+    }
+
     /// <summary>Light comes from the upper left, in image coordinates (y down).</summary>
     static readonly Vector2 LightDir = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
 
@@ -112,14 +119,17 @@ public sealed class Raster
         var o = offs.ToArray();
         // a cheap box dilation first tells which pixels have anything drawn near them at all
         var rowMax = new float[W * H];
-        for (int y = 0; y < H; y++)
+        Rows(y =>
+        {
             for (int x = 0; x < W; x++)
             {
                 float m = 0;
                 for (int dx = Math.Max(0, x - r); dx <= Math.Min(W - 1, x + r); dx++) m = MathF.Max(m, src[y * W + dx]);
                 rowMax[y * W + x] = m;
             }
-        for (int y = 0; y < H; y++)
+        });
+        Rows(y =>
+        {
             for (int x = 0; x < W; x++)
             {
                 int i = y * W + x;
@@ -142,6 +152,7 @@ public sealed class Raster
                 px[i * 4 + 2] += c.B * oa * k;
                 px[i * 4 + 3] = sa + oa * k;
             }
+        });
     }
 
     /// <summary>Darkens and mottles what is drawn with fractal noise: dirt, wear, texture.</summary>
@@ -181,16 +192,21 @@ public sealed class Raster
         }
     }
 
-    /// <summary>Whole-surface paint, for backgrounds: f(x, y) gives the colour of each pixel.</summary>
+    /// <summary>
+    /// Whole-surface paint, for backgrounds: f(x, y) gives the colour of each pixel. Rows run in
+    /// parallel, so f must not keep state between pixels (no random draws inside it).
+    /// </summary>
     public void Paint(Func<int, int, Rgba> f)
     {
-        for (int y = 0; y < H; y++)
+        Rows(y =>
+        {
             for (int x = 0; x < W; x++)
             {
                 var c = f(x, y);
                 int i = (y * W + x) * 4;
                 px[i] = c.R * c.A; px[i + 1] = c.G * c.A; px[i + 2] = c.B * c.A; px[i + 3] = c.A;
             }
+        });
     }
 
     /// <summary>The finished picture; flipX mirrors it (zombies are people drawn the other way).</summary>

@@ -5,7 +5,8 @@ namespace Content;
 ///
 /// A reload lasts exactly as long as the guns wait for it: 1.5 s pistols, 2 s automatics,
 /// 2.5 s rifles, 3 s shotguns. An automatic's shot sound is a sustained burst that the gun cuts
-/// off when its target leaves range; the other guns' shots are single.
+/// off when its target leaves range; the other guns' shots are single and no longer than 0.5 s,
+/// their shortest interval, because a gun only starts its sound when the last one has ended.
 /// </summary>
 public static class Sfx
 {
@@ -48,7 +49,7 @@ public static class Sfx
     static void Bang(Synth s, float t0, Gun g, Rng r, float gain)
     {
         bool shotgun = g.Kind == Kind.Shotgun, rifle = g.Kind == Kind.Rifle;
-        float body = g.Kind switch { Kind.Pistol => 0.07f, Kind.Automatic => 0.06f, Kind.Rifle => 0.16f, _ => 0.22f } * g.Weight;
+        float body = g.Kind switch { Kind.Pistol => 0.06f, Kind.Automatic => 0.05f, Kind.Rifle => 0.09f, _ => 0.11f } * g.Weight;
         float cutoff = (shotgun ? 1400 : rifle ? 2200 : 3200) * g.Pitch;
         var crackF = Biquad.HighPass(1800 * g.Pitch);
         var bodyF = Biquad.LowPass(cutoff, 0.9f);
@@ -69,7 +70,7 @@ public static class Sfx
         if (rifle || shotgun)
         {
             var echoF = Biquad.LowPass(700);
-            s.Render(t0 + 0.09f, 0.9f, (t, _) => echoF.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.02f, 0.25f) * 0.5f * gain);
+            s.Render(t0 + 0.06f, 0.44f, (t, _) => echoF.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.015f, 0.1f) * 0.55f * gain);
         }
     }
 
@@ -79,39 +80,28 @@ public static class Sfx
         switch (g.Kind)
         {
             case Kind.Automatic:
-                {
-                    float gap = 60f / g.Rpm, burst = 1.2f;
-                    var s = new Synth(burst + 0.35f);
-                    for (float t = 0; t < burst; t += gap) Bang(s, t, g, r, r.Range(0.85f, 1f));
-                    s.Saturate(1.5f); s.Fades(0.001f, 0.1f);
-                    return s.Clip();
-                }
+            {
+                float gap = 60f / g.Rpm, burst = 1.2f;
+                var s = new Synth(burst + 0.35f);
+                for (float t = 0; t < burst; t += gap) Bang(s, t, g, r, r.Range(0.85f, 1f));
+                s.Saturate(1.5f); s.Fades(0.001f, 0.1f);
+                return s.Clip();
+            }
             case Kind.Pistol:
-                {
-                    var s = new Synth(0.45f);
-                    Bang(s, 0, g, r, 1);
-                    Clack(s, 0.07f, 2600 * g.Pitch, 0.25f, r);          // the slide cycling
-                    s.Saturate(1.6f); s.Fades(0.001f, 0.05f);
-                    return s.Clip();
-                }
-            case Kind.Rifle:
-                {
-                    var s = new Synth(1.1f);
-                    Bang(s, 0, g, r, 1);
-                    s.Saturate(2f); s.Fades(0.001f, 0.1f);
-                    return s.Clip();
-                }
+            {
+                var s = new Synth(0.45f);
+                Bang(s, 0, g, r, 1);
+                Clack(s, 0.07f, 2600 * g.Pitch, 0.25f, r);          // the slide cycling
+                s.Saturate(1.6f); s.Fades(0.001f, 0.05f);
+                return s.Clip();
+            }
             default:
-                {
-                    var s = new Synth(1.2f);
-                    Bang(s, 0, g, r, 1);
-                    Slide(s, 0.55f, 0.12f, 900, r, 0.25f);               // pump back
-                    Clack(s, 0.68f, 1100 * g.Pitch, 0.5f, r);
-                    Slide(s, 0.74f, 0.1f, 1100, r, 0.2f);                // and forward
-                    Clack(s, 0.85f, 1300 * g.Pitch, 0.55f, r);
-                    s.Saturate(2f); s.Fades(0.001f, 0.05f);
-                    return s.Clip();
-                }
+            {
+                var s = new Synth(0.5f);
+                Bang(s, 0, g, r, 1);
+                s.Saturate(2f); s.Fades(0.001f, 0.12f);
+                return s.Clip();
+            }
         }
     }
 
@@ -254,61 +244,61 @@ public static class Sfx
         switch (name)
         {
             case "click":
-                {
-                    var s = new Synth(0.06f);
-                    var bp = Biquad.BandPass(2400, 2);
-                    s.Render(0, 0.06f, (t, _) => bp.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.0003f, 0.004f) * 4
-                        + Synth.Sin(1800 * t) * Synth.Env(t, 0.0005f, 0.01f) * 0.6f);
-                    s.Fades(0.0005f, 0.01f);
-                    return s.Clip(0.7f);
-                }
+            {
+                var s = new Synth(0.06f);
+                var bp = Biquad.BandPass(2400, 2);
+                s.Render(0, 0.06f, (t, _) => bp.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.0003f, 0.004f) * 4
+                    + Synth.Sin(1800 * t) * Synth.Env(t, 0.0005f, 0.01f) * 0.6f);
+                s.Fades(0.0005f, 0.01f);
+                return s.Clip(0.7f);
+            }
             case "door":
+            {
+                var s = new Synth(1.3f);
+                var bp = Biquad.BandPass(700, 4);
+                float ph = 0;
+                // a rusty hinge: stick-slip pulses at a wandering pitch
+                s.Render(0.02f, 0.75f, (t, _) =>
                 {
-                    var s = new Synth(1.3f);
-                    var bp = Biquad.BandPass(700, 4);
-                    float ph = 0;
-                    // a rusty hinge: stick-slip pulses at a wandering pitch
-                    s.Render(0.02f, 0.75f, (t, _) =>
-                    {
-                        float f = 380 + 160 * MathF.Sin(t * 4.2f) + 60 * MathF.Sin(t * 13);
-                        ph += f / Synth.Rate;
-                        float stick = MathF.Pow(MathF.Max(0, Synth.Saw(ph * 0.25f)), 6);
-                        return bp.Run(Synth.Saw(ph) * stick + (r.Float() - 0.5f) * 0.1f) * MathF.Sin(MathF.PI * t / 0.75f) * 2;
-                    });
-                    var lp = Biquad.LowPass(300);
-                    s.Render(0.82f, 0.45f, (t, _) => (Synth.Sin((70 - 30 * t) * t) * 1.2f + lp.Run(r.Float() * 2 - 1) * 1.5f) * Synth.Env(t, 0.002f, 0.09f));
-                    s.Reverb(0.25f, 0.7f);
-                    s.Fades(0.002f, 0.05f);
-                    return s.Clip(0.8f);
-                }
+                    float f = 380 + 160 * MathF.Sin(t * 4.2f) + 60 * MathF.Sin(t * 13);
+                    ph += f / Synth.Rate;
+                    float stick = MathF.Pow(MathF.Max(0, Synth.Saw(ph * 0.25f)), 6);
+                    return bp.Run(Synth.Saw(ph) * stick + (r.Float() - 0.5f) * 0.1f) * MathF.Sin(MathF.PI * t / 0.75f) * 2;
+                });
+                var lp = Biquad.LowPass(300);
+                s.Render(0.82f, 0.45f, (t, _) => (Synth.Sin((70 - 30 * t) * t) * 1.2f + lp.Run(r.Float() * 2 - 1) * 1.5f) * Synth.Env(t, 0.002f, 0.09f));
+                s.Reverb(0.25f, 0.7f);
+                s.Fades(0.002f, 0.05f);
+                return s.Clip(0.8f);
+            }
             case "hit":
+            {
+                var s = new Synth(0.3f);
+                var lp = Biquad.LowPass(900, 1.2f);
+                float ph = 0;
+                s.Render(0, 0.3f, (t, _) =>
                 {
-                    var s = new Synth(0.3f);
-                    var lp = Biquad.LowPass(900, 1.2f);
-                    float ph = 0;
-                    s.Render(0, 0.3f, (t, _) =>
-                    {
-                        ph += (50 + 90 * MathF.Exp(-t / 0.03f)) / Synth.Rate;
-                        return Synth.Sin(ph) * Synth.Env(t, 0.001f, 0.07f) + lp.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.001f, 0.04f) * 1.5f;
-                    });
-                    s.Saturate(1.5f); s.Fades(0.001f, 0.03f);
-                    return s.Clip(0.85f);
-                }
+                    ph += (50 + 90 * MathF.Exp(-t / 0.03f)) / Synth.Rate;
+                    return Synth.Sin(ph) * Synth.Env(t, 0.001f, 0.07f) + lp.Run(r.Float() * 2 - 1) * Synth.Env(t, 0.001f, 0.04f) * 1.5f;
+                });
+                s.Saturate(1.5f); s.Fades(0.001f, 0.03f);
+                return s.Clip(0.85f);
+            }
             case "award":
+            {
+                var s = new Synth(1.6f);
+                float[] notes = { 72, 76, 79, 84 };
+                for (int i = 0; i < notes.Length; i++)
                 {
-                    var s = new Synth(1.6f);
-                    float[] notes = { 72, 76, 79, 84 };
-                    for (int i = 0; i < notes.Length; i++)
-                    {
-                        float f = Synth.Midi(notes[i]);
-                        s.Render(i * 0.11f, 1.6f - i * 0.11f, (t, _) =>
-                            (Synth.Sin(f * t) + 0.4f * Synth.Sin(f * 2.76f * t) * MathF.Exp(-t / 0.15f) + 0.2f * Synth.Sin(f * 5.4f * t) * MathF.Exp(-t / 0.06f))
-                            * Synth.Env(t, 0.002f, 0.45f) * 0.5f);
-                    }
-                    s.Reverb(0.3f, 0.75f);
-                    s.Fades(0.001f, 0.1f);
-                    return s.Clip(0.8f);
+                    float f = Synth.Midi(notes[i]);
+                    s.Render(i * 0.11f, 1.6f - i * 0.11f, (t, _) =>
+                        (Synth.Sin(f * t) + 0.4f * Synth.Sin(f * 2.76f * t) * MathF.Exp(-t / 0.15f) + 0.2f * Synth.Sin(f * 5.4f * t) * MathF.Exp(-t / 0.06f))
+                        * Synth.Env(t, 0.002f, 0.45f) * 0.5f);
                 }
+                s.Reverb(0.3f, 0.75f);
+                s.Fades(0.001f, 0.1f);
+                return s.Clip(0.8f);
+            }
         }
         return null;
     }
