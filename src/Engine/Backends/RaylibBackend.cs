@@ -55,7 +55,6 @@ public sealed unsafe class RaylibBackend : IBackend
         public Sound sound;
         public bool alias;
         public bool loop;
-        public bool started;
     }
 
     /// <summary>The sound loaded once per clip plus aliases that share its samples for overlapping voices.</summary>
@@ -617,7 +616,6 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetSoundVolume(v.sound, Mathf.Clamp01(volume));
         Raylib.SetSoundPitch(v.sound, Math.Max(0.01f, pitch));
         Raylib.PlaySound(v.sound);
-        v.started = true;
         voices.Add(v);
         return v.id;
     }
