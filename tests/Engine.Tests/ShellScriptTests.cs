@@ -124,6 +124,8 @@ public class ShellScriptTests : IDisposable
         int code = Play("""
             type namefield Аннабель
             expect-text namefield Аннаб
+            toggle sOn off
+            expect-text Status sound off
             toggle sOn on
             expect-text Status sound on
             toggle sOn on
