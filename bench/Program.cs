@@ -21,6 +21,7 @@ namespace Bench;
 ///   --sprites  5,000 sprites of 4 pictures through the engine vs the same quads by raw Raylib-cs (needs a display)
 ///   --frame    a headless frame: 300 objects, 200 moving colliders, 100 ray casts; ms and bytes per frame
 ///   --demo [FILE]  a small scene with sprites, particles, a light and text, saved as a PNG (needs a display)
+///   --wave     a day-30 shelter wave headless: frame time median and p99, bytes per frame
 /// </summary>
 public static class Program
 {
@@ -32,8 +33,9 @@ public static class Program
             case "--sprites": return SpriteBench.Run(args.Skip(1).ToArray());
             case "--frame": return FrameBench.Run();
             case "--demo": return Demo.Run(args.Length > 1 ? args[1] : "demo.png");
+            case "--wave": return ShelterWaveBench.Run();
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --demo [FILE]");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --demo [FILE] | --wave");
                 return mode == "--help" ? 0 : 2;
         }
     }
