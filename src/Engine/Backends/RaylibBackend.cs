@@ -23,7 +23,6 @@ public sealed unsafe class RaylibBackend : IBackend
     private const int FontBaseSize = 48;
 
     private bool open;
-    private int targetFps = int.MinValue;
     private Font font, boldFont;
     private bool fontIsTtf, boldTried, boldLoaded;
     private string? boldPath;
@@ -89,7 +88,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Screen.fullScreen = fullscreen;
         UpdateSize();
-        ApplyFrameRate();
+        // No frame cap here: the main loop paces frames (Application.targetFrameRate).
         LoadFonts();
         OpenAudio();
     }
@@ -115,15 +114,6 @@ public sealed unsafe class RaylibBackend : IBackend
         Screen.height = height;
     }
 
-    private void ApplyFrameRate()
-    {
-        int want = Application.targetFrameRate;
-        if (want == targetFps) return;
-        targetFps = want;
-        // -1 (the default) means the platform's usual rate; 0 or less beyond that means unlimited.
-        Raylib.SetTargetFPS(want == -1 ? 60 : Math.Max(0, want));
-    }
-
     // ---- input -----------------------------------------------------------------------------
 
     private static readonly (KeyCode code, KeyboardKey key)[] keyMap =
@@ -141,23 +131,34 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Keys that repeat while held, as text editing expects (each repeat counts as a press).</summary>
     private static bool Repeats(KeyCode k) => k is KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow;
 
+    /// <summary>Our key for each raylib key value that we map (None elsewhere).</summary>
+    private static readonly KeyCode[] codeOf = BuildCodeOf();
+
+    private static KeyCode[] BuildCodeOf()
+    {
+        var table = new KeyCode[512];
+        foreach (var (code, key) in keyMap) table[(int)key] = code;
+        return table;
+    }
+
     /// <summary>
-    /// Reports edges only: a key or button goes down when pressed and up when released, so keys that a
-    /// script pressed through <see cref="Input"/> stay as the script left them. The mouse position
-    /// follows the real mouse once it has moved.
+    /// Reports edges only: a key goes down when pressed and up once it is no longer held, so keys that
+    /// a script pressed through <see cref="Input"/> are released by the next frame, as a tap. Presses come
+    /// from raylib's queue, which also holds a press released within the same frame (an instant tap).
+    /// The mouse position follows the real mouse once it has moved.
     /// </summary>
     public void PollInput()
     {
         if (!open) return;
         if (Raylib.IsWindowResized()) UpdateSize();
-        ApplyFrameRate();
         foreach (var (code, key) in keyMap)
-        {
-            if (Raylib.IsKeyPressed(key) || (Repeats(code) && Raylib.IsKeyPressedRepeat(key))) Input.PressKey(code);
-            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(code);
-        }
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+            if (Input.GetKey(code) && !Raylib.IsKeyDown(key)) Input.ReleaseKey(code);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)codeOf.Length && codeOf[k] != KeyCode.None) Input.PressKey(codeOf[k]);
+        foreach (var (code, key) in keyMap)
+            if (Repeats(code) && Raylib.IsKeyPressedRepeat(key)) Input.PressKey(code);
+        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (ctrl && Input.GetKeyDown(KeyCode.V))
         {
             string? clip = Raylib.GetClipboardText_();
             if (!string.IsNullOrEmpty(clip)) Input.pasted = clip;
@@ -225,7 +226,11 @@ public sealed unsafe class RaylibBackend : IBackend
         if (img == null)
         {
             if (gpu != null) return gpu.texture;
-            throw new InvalidOperationException($"texture \"{t.name}\" has neither pixels nor a GPU handle");
+            // Nothing to upload: warn once and draw it as nothing (id 0 is skipped by the callers).
+            Debug.LogWarning($"texture \"{t.name}\" has no pixels; sprites using it are not drawn");
+            t.handle = gpu = new Gpu();
+            t.ClearDirty();
+            return gpu.texture;
         }
         if (gpu == null)
         {
@@ -269,6 +274,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void DrawQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
     {
         Texture2D tex = Upload(texture);
+        if (tex.Id == 0) return;
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         float u0 = source.x * iw, u1 = (source.x + source.width) * iw;
         float v0 = source.y * ih, v1 = (source.y + source.height) * ih;
@@ -286,6 +292,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void DrawSprite(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float degrees, bool mirrorX, bool mirrorY, Color tint)
     {
         Texture2D tex = Upload(texture);
+        if (tex.Id == 0) return;
         // raylib mirrors a region given with a negative width or height.
         var src = new Rectangle(source.x, source.y, mirrorX ? -source.width : source.width, mirrorY ? -source.height : source.height);
         Raylib.DrawTexturePro(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, degrees, ToRl(tint));
@@ -474,6 +481,8 @@ public sealed unsafe class RaylibBackend : IBackend
         if (text.IsEmpty || size <= 0f) return;
         Font f = FontFor(bold);
         Encode(text);
+        // Whole pixels: a fractional start blurs every glyph under bilinear sampling.
+        position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         fixed (byte* p = utf8)
             Raylib.DrawTextEx(f, (sbyte*)p, position, size, Spacing(size), ToRl(color));
     }

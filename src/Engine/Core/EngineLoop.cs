@@ -219,6 +219,14 @@ public sealed class EngineLoop
             }
         }
 
+        if (backendFactory == null && !headless && OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib does not survive a failed start of its window system, so say it before trying.
+            Debug.LogError("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); --headless runs without one");
+            return ExitFailed;
+        }
         backend = backendFactory?.Invoke() ?? (headless ? new HeadlessBackend() : new RaylibBackend());
 
         World.Reset();
