@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine.Content;
-using Engine.Rendering;
 using Engine.Core;
+using Engine.Rendering;
 using Microsoft.Data.Sqlite;
 using Random = Engine.Core.Random;
 
