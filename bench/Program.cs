@@ -22,6 +22,7 @@ namespace Bench;
 ///   --frame    a headless frame: 300 objects, 200 moving colliders, 100 ray casts; ms and bytes per frame
 ///   --input [SECONDS]  shows what the window reports: typed text, keys, mouse, wheel, paste (for manual checks)
 ///   --demo [FILE]  a small scene with sprites, particles, a light and text, saved as a PNG (needs a display)
+///   --wave     a day-30 shelter wave headless: frame time median and p99, bytes per frame
 /// </summary>
 public static class Program
 {
@@ -34,8 +35,9 @@ public static class Program
             case "--frame": return FrameBench.Run();
             case "--demo": return Demo.Run(args.Length > 1 ? args[1] : "demo.png");
             case "--input": return InputEcho.Run(args.Length > 1 && float.TryParse(args[1], out float s) ? s : 10f);
+            case "--wave": return ShelterWaveBench.Run();
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --demo [FILE]");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave");
                 return mode == "--help" ? 0 : 2;
         }
     }

@@ -1,6 +1,6 @@
-namespace Game.Tests;
+using static Game.Tests.ShelterFixture;
 
-using static ShelterFixture;
+namespace Game.Tests;
 
 public class ShelterNightTests
 {

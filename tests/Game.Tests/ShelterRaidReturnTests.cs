@@ -1,8 +1,7 @@
 using System.Text;
+using static Game.Tests.ShelterFixture;
 
 namespace Game.Tests;
-
-using static ShelterFixture;
 
 public class ShelterRaidReturnTests
 {

@@ -26,6 +26,9 @@ public static class Scene1Builder
     public const float FigureScale = 1.4f;
     public const float DefenceScale = 1.5f;
 
+    /// <summary>A standing figure's box from the knees to the head, from its hip.</summary>
+    static readonly Vector2 BodyBox = new(4f, 16f), BodyOffset = new(0f, 2f);
+
     /// <summary>A figure's soles, from its hip.</summary>
     const float FeetY = FigureRig.Sole * FigureScale;
     public const float ZombieSpeed = 8f;
@@ -474,9 +477,11 @@ public static class Scene1Builder
     {
         var z = new GameObject("Zombie") { tag = "Enemy" };
         Figure(z, "Zombie");
+        // The whole body: bullets fly level from the muzzles, so a zombie must span the muzzle lines of its
+        // own lane and the next; it also touches the survivors beside its lane, and stops at the first.
         BoxCollider2D box = z.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(3f, 2f);
-        box.offset = new Vector2(0f, 1f);
+        box.size = BodyBox;
+        box.offset = BodyOffset;
         box.isTrigger = true;
         z.AddComponent<Rigidbody2D>();
         Animation anim = z.AddComponent<Animation>();
@@ -520,8 +525,8 @@ public static class Scene1Builder
         HoldGun(figure);
         GunChild(s, gun);
         BoxCollider2D box = s.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(3f, 6f);
-        box.offset = new Vector2(0f, 1f);
+        box.size = BodyBox;
+        box.offset = BodyOffset;
         s.AddComponent<Rigidbody2D>();
         Animation anim = s.AddComponent<Animation>();
         anim.AddClip(Fall("SurvDead", -90f, 0.5f), "SurvDead");
