@@ -8,8 +8,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using Color = Engine.Core.Color;
+using Image = Raylib_cs.Image;
 using Random = Engine.Core.Random;
 using RlColor = Raylib_cs.Color;
 using Texture = Engine.Rendering.Texture;
@@ -20,7 +20,9 @@ namespace Bench;
 /// Plain Stopwatch benchmarks.
 ///   --sprites  5,000 sprites of 4 pictures through the engine vs the same quads by raw Raylib-cs (needs a display)
 ///   --frame    a headless frame: 300 objects, 200 moving colliders, 100 ray casts; ms and bytes per frame
+///   --input [SECONDS]  shows what the window reports: typed text, keys, mouse, wheel, paste (for manual checks)
 ///   --demo [FILE]  a small scene with sprites, particles, a light and text, saved as a PNG (needs a display)
+///   --wave     a day-30 shelter wave headless: frame time median and p99, bytes per frame
 /// </summary>
 public static class Program
 {
@@ -32,8 +34,10 @@ public static class Program
             case "--sprites": return SpriteBench.Run(args.Skip(1).ToArray());
             case "--frame": return FrameBench.Run();
             case "--demo": return Demo.Run(args.Length > 1 ? args[1] : "demo.png");
+            case "--input": return InputEcho.Run(args.Length > 1 && float.TryParse(args[1], out float s) ? s : 10f);
+            case "--wave": return ShelterWaveBench.Run();
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --demo [FILE]");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave");
                 return mode == "--help" ? 0 : 2;
         }
     }
@@ -76,7 +80,6 @@ internal static class SpriteBench
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 120;
         var backend = new RaylibBackend();
         Runner.backend = backend;
-        Application.targetFrameRate = 0;
         backend.Open(1280, 720, "sprite bench", false);
         Resources.AddGenerator(new BenchPictures());
 
@@ -293,7 +296,8 @@ internal static class FrameBench
         // One delegate for every frame: a lambda made per call would itself allocate.
         Action draw = () => { b.BeginFrame(Color.black); WorldRenderer.Draw(b); UiRenderer.Draw(b); b.EndFrame(); };
         void Frame() => World.Current.Frame(1f / 60f, draw);
-        for (int i = 0; i < 3000; i++) Frame();
+        // Long enough for the contact pools to reach the most pairs this scene ever has at once.
+        for (int i = 0; i < 25000; i++) Frame();
         if (Environment.GetEnvironmentVariable("BENCH_BREAKDOWN") == "1")
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -309,6 +313,12 @@ internal static class FrameBench
                 for (int i = 0; i < 20000; i++) Frame();
                 foreach (var (t, n) in listener.types) Console.WriteLine($"  allocation samples: {t} x{n}");
             }
+            var t0 = Stopwatch.StartNew();
+            for (int i = 0; i < 1000; i++) Physics2D.Step(World.Current);
+            double stepMs = t0.Elapsed.TotalMilliseconds / 1000;
+            t0.Restart();
+            for (int i = 0; i < 100000; i++) Physics2D.RaycastAll(new Vector2(-25, (i % 20) - 10), new Vector2(MathF.Cos(i * 0.0628f), MathF.Sin(i * 0.0628f) * 0.3f));
+            Console.WriteLine($"  time per Step {stepMs:0.000} ms, per 100 ray casts {t0.Elapsed.TotalMilliseconds / 1000:0.000} ms");
             Console.WriteLine($"  bytes per Step {(a1 - a0) / 1000.0}, per RaycastAll {(a2 - a1) / 1000.0}, per bare Frame {(a3 - a2) / 1000.0}");
         }
         const int N = 3000;
@@ -319,7 +329,45 @@ internal static class FrameBench
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         Console.WriteLine($"headless frame, {World.Current.objectCount} objects, 200 moving colliders, 100 ray casts:");
-        Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / N:0.000} ms/frame, {bytes / (double)N:0.#} bytes allocated/frame over {N} warm frames");
+        Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / N:0.000} ms/frame, {bytes / (double)N:0.#} bytes allocated/frame over {N} frames after 25,000 warm-up frames");
+        return 0;
+    }
+}
+
+internal static class InputEcho
+{
+    public static int Run(float seconds)
+    {
+        var backend = new RaylibBackend();
+        Runner.backend = backend;
+        backend.Open(1280, 720, "input", false);
+        var typed = new System.Text.StringBuilder();
+        var events = new List<string>();
+        var clock = Stopwatch.StartNew();
+        float wheel = 0;
+        while (!backend.shouldClose && clock.Elapsed.TotalSeconds < seconds)
+        {
+            Input.BeginFrame();
+            backend.PollInput();
+            foreach (int c in Input.typedChars) typed.Append(char.ConvertFromUtf32(c));
+            if (Input.pastedText != null) events.Add("paste: " + Input.pastedText);
+            foreach (KeyCode k in Enum.GetValues<KeyCode>())
+                if (Input.GetKeyDown(k)) events.Add("down " + k);
+            if (Input.GetKeyDown(KeyCode.Backspace) && typed.Length > 0) typed.Length--;
+            for (int b = 0; b < 3; b++)
+                if (Input.GetMouseButtonDown(b)) events.Add($"click {b} at {Input.mousePosition.X:0},{Input.mousePosition.Y:0} (origin bottom-left)");
+            wheel += Input.mouseScrollDelta;
+            if (events.Count > 14) events.RemoveRange(0, events.Count - 14);
+            backend.BeginFrame(Color.Rgb(20, 20, 30));
+            backend.DrawText("typed: " + typed, new Vector2(30, 30), 28, Color.white);
+            backend.DrawText($"mouse {Input.mousePosition.X:0},{Input.mousePosition.Y:0}  wheel {wheel:0.#}  window {backend.width}x{backend.height}", new Vector2(30, 70), 22, Color.yellow);
+            for (int i = 0; i < events.Count; i++) backend.DrawText(events[i], new Vector2(30, 110 + i * 26), 20, Color.green);
+            backend.EndFrame();
+            Thread.Sleep(15);
+        }
+        backend.Close();
+        Console.WriteLine("typed: " + typed);
+        foreach (string e in events) Console.WriteLine(e);
         return 0;
     }
 }
@@ -347,7 +395,9 @@ internal static class Demo
     {
         var backend = new RaylibBackend();
         Runner.backend = backend;
+        var open = Stopwatch.StartNew();
         backend.Open(1280, 720, "demo", false);
+        Console.WriteLine($"window, font and sound device opened in {open.Elapsed.TotalMilliseconds:0} ms");
         Resources.AddGenerator(new BenchPictures());
         World.Reset();
         SceneManager.ClearBuildList();

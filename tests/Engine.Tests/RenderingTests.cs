@@ -1,3 +1,5 @@
+using Engine.Backends;
+
 namespace Engine.Tests;
 
 public class RenderingTests
@@ -106,5 +108,84 @@ public class RenderingTests
         Assert.Equal(new[] { "sprite", "sparks" }, Order(cam));
         cam.enabled = false;
         Assert.Null(Camera.main);
+    }
+
+    /// <summary>A window-less backend that records quads (sprites arrive through the interface's
+    /// default DrawSprite, which turns them into corners).</summary>
+    private sealed class Recorder : IBackend
+    {
+        public readonly List<Vector2[]> quads = new();
+        public bool isHeadless => false;
+        public int width => 1280;
+        public int height => 720;
+        public bool shouldClose => false;
+        public float frameTime => 0f;
+        public bool hasAudio => false;
+        public void Open(int w, int h, string title, bool fullscreen) { }
+        public void Close() { }
+        public void PollInput() { }
+        public void BeginFrame(Color clear) { }
+        public void EndFrame() { }
+        public void DrawQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => quads.Add(new[] { tl, tr, br, bl });
+        public void DrawRect(Rect screen, Color color) { }
+        public void DrawText(string text, Vector2 position, float size, Color color) { }
+        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+        public void PushClip(Rect screen) { }
+        public void PopClip() { }
+        public void SetAdditive(bool additive) { }
+        public bool SaveScreenshot(string path) => false;
+        public int PlayVoice(AudioClip clip, float volume, float pitch, bool loop, float startTime) => 0;
+        public void StopVoice(int voice) { }
+        public void SetVoice(int voice, float volume, float pitch) { }
+        public void SetMasterVolume(float volume) { }
+    }
+
+    // A 1x1 unit sprite with its pivot at the bottom-left, at world (1, 0). The camera shows 10 units
+    // in 720 pixels (72 a unit) with world (0, 0) at the window centre (640, 360). Corners are the
+    // picture's own top-left, top-right, bottom-right, bottom-left, wherever they land on screen.
+    [Theory]
+    [InlineData("plain", 712, 288, 784, 288, 784, 360)]
+    [InlineData("flipX", 712, 288, 640, 288, 640, 360)]
+    [InlineData("facing", 712, 288, 640, 288, 640, 360)]
+    [InlineData("flipY", 712, 432, 784, 432, 784, 360)]
+    [InlineData("turn90", 640, 360, 640, 288, 712, 288)]
+    [InlineData("scale2", 712, 288, 856, 288, 856, 360)]
+    [InlineData("child", 640, 288, 640, 216, 712, 216)]
+    public void SpriteCornersFollowPivotFlipsTurnAndScale(string variant, float tlx, float tly, float trx, float try_, float brx, float bry)
+    {
+        var corner = new Sprite(new Texture(16, 16), new Rect(0, 0, 16, 16), Vector2.Zero, 16f);
+        LoadScene(() =>
+        {
+            var go = new GameObject("s");
+            Transform t = go.transform;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = corner;
+            t.position = new Vector3(1, 0, 0);
+            switch (variant)
+            {
+                case "flipX": sr.flipX = true; break;
+                case "facing": t.localRotation = new Rotation(0, true); break;
+                case "flipY": sr.flipY = true; break;
+                case "turn90": t.localRotation = new Rotation(90, false); break;
+                case "scale2": t.localScale = new Vector3(2, 1, 1); break;
+                case "child":
+                    // A parent at (1, 0) turned 90 degrees: the child 1 unit along its x sits at (1, 1).
+                    var parent = new GameObject("p");
+                    parent.transform.position = new Vector3(1, 0, 0);
+                    parent.transform.localRotation = new Rotation(90, false);
+                    t.SetParent(parent.transform, false);
+                    t.localPosition = new Vector3(1, 0, 0);
+                    break;
+            }
+        });
+        var rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        Vector2[] q = Assert.Single(rec.quads);
+        var expected = new[] { new Vector2(tlx, tly), new Vector2(trx, try_), new Vector2(brx, bry) };
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(expected[i].X, q[i].X, 2);
+            Assert.Equal(expected[i].Y, q[i].Y, 2);
+        }
     }
 }

@@ -86,6 +86,74 @@ public class ShellScriptTests : IDisposable
         Assert.Contains(why, failure);
     }
 
+    private static void WidgetScene()
+    {
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "Menu", () =>
+        {
+            GameObject canvas = UiKit.Canvas();
+            Text status = UiKit.Rect("Status", canvas, new(0, 300), new(600, 40), typeof(Text)).GetComponent<Text>()!;
+            // Objects named like the button that must not take its click: a label, an inactive button.
+            UiKit.Rect("Play", canvas, new(0, 250), new(100, 40), typeof(Text));
+            Button hidden = UiKit.Button("Play", canvas, new(0, 200));
+            hidden.onClick.AddListener(() => status.text = "wrong Play");
+            hidden.gameObject.SetActive(false);
+            UiKit.Button("Play", canvas, new(0, 100)).onClick.AddListener(() => SceneManager.LoadScene("Other"));
+            UiKit.Button("Locked", canvas, new(0, 0)).interactable = false;
+
+            GameObject fieldObject = UiKit.Rect("namefield", canvas, new(0, -100), new(300, 40), typeof(Image), typeof(InputField));
+            InputField field = fieldObject.GetComponent<InputField>()!;
+            field.textComponent = UiKit.Rect("Text", fieldObject, Vector2.Zero, new(280, 40), typeof(Text)).GetComponent<Text>();
+            field.characterLimit = 5;
+
+            GameObject toggleObject = UiKit.Rect("sOn", canvas, new(-200, -200), new(40, 40), typeof(Image), typeof(Toggle));
+            toggleObject.GetComponent<Toggle>()!.onValueChanged.AddListener(on => status.text = $"sound {(on ? "on" : "off")}");
+
+            GameObject dropObject = UiKit.Rect("Language", canvas, new(200, -200), new(300, 40), typeof(Image), typeof(Dropdown));
+            Dropdown drop = dropObject.GetComponent<Dropdown>()!;
+            drop.captionText = UiKit.Rect("Label", dropObject, Vector2.Zero, new(280, 40), typeof(Text)).GetComponent<Text>();
+            drop.AddOptions(new List<string> { "English", "Русский" });
+        });
+        SceneManager.SetScene(1, "Other", () => new GameObject("Other"));
+    }
+
+    [Fact]
+    public void WidgetsAreWorkedThroughTheEventSystemByName()
+    {
+        WidgetScene();
+        int code = Play("""
+            type namefield Аннабель
+            expect-text namefield Аннаб
+            toggle sOn off
+            expect-text Status sound off
+            toggle sOn on
+            expect-text Status sound on
+            toggle sOn on
+            toggle sOn off
+            expect-text Status sound off
+            select Language 1
+            expect-text Canvas/Language/Label Русский
+            click Play
+            expect-scene Other
+            quit
+            """);
+        Assert.Equal(0, code);
+    }
+
+    [Theory]
+    [InlineData("click Locked", "\"Locked\" refused the click: \"Locked\" is not interactable")]
+    [InlineData("select Language 2", "has 2 option(s); 2 is out of range")]
+    [InlineData("toggle Language on", "\"Language\" has no Toggle")]
+    [InlineData("type Status Anna", "\"Status\" has no InputField")]
+    public void AWidgetThatRefusesEndsTheRun(string line, string why)
+    {
+        WidgetScene();
+        Assert.Equal(1, Play("frames 1\n" + line + "\nquit\n"));
+        string failure = Assert.Single(Log.recent, l => l.StartsWith("[error] script", StringComparison.Ordinal));
+        Assert.Contains("line 2: ", failure);
+        Assert.Contains(why, failure);
+    }
+
     [Fact]
     public void KeyIsDownForOneFrameThenReleased()
     {
@@ -125,6 +193,12 @@ public class ShellScriptTests : IDisposable
         Assert.False(template.GetProperty("active").GetBoolean());
         Assert.Equal(new[] { 2.0, 3.0, 1.0 }, template.GetProperty("position").EnumerateArray().Select(p => p.GetDouble()));
         Assert.False(template.TryGetProperty("text", out _));
+
+        // A position gone wrong is written as null rather than losing the dump.
+        SceneManager.SetScene(0, "Menu", () => new GameObject("Lost").transform.localPosition = new Vector3(float.NaN, 1, 0));
+        Assert.Equal(0, Play($"dump {file}\nquit\n"));
+        using JsonDocument lost = JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal(JsonValueKind.Null, lost.RootElement.GetProperty("objects")[0].GetProperty("position")[0].ValueKind);
     }
 
     [Fact]

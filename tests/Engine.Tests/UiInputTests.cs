@@ -43,11 +43,35 @@ public class UiInputTests
         UiKit.Click(new(600, 300)); // nothing
         Assert.Equal(new[] { "Under", "Over", "BelowHidden", "HighCanvas" }, clicks);
 
-        // A graphic that does not take clicks lets them through.
+        // A graphic that does not take clicks lets them through, and so does a group that does not block.
         panel.GetComponent<Image>()!.raycastTarget = false;
         clicks.Clear();
         UiKit.Click(new(-300, 0));
-        Assert.Equal(new[] { "Behind" }, clicks);
+        panel.GetComponent<Image>()!.raycastTarget = true;
+        panel.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        UiKit.Click(new(-300, 0));
+        Assert.Equal(new[] { "Behind", "Behind" }, clicks);
+    }
+
+    [Fact]
+    public void TheTargetGraphicIsTintedByTheButtonsState()
+    {
+        Button b = null!;
+        UiKit.Load(() => b = UiKit.Button("B", UiKit.Canvas(), Vector2.Zero));
+        var window = new HeadlessBackend();
+        Color Tint() { UiRenderer.Draw(window); return b.targetGraphic!.stateTint; }
+
+        UiKit.Move(new(300, 300));
+        Assert.Equal(b.colors.normalColor, Tint());
+        UiKit.Move(Vector2.Zero);
+        Assert.Equal(b.colors.highlightedColor, Tint());
+        UiKit.Down(Vector2.Zero);
+        Assert.Equal(b.colors.pressedColor, Tint());
+        UiKit.Move(new(300, 300)); // still held, but the mouse left it
+        Assert.Equal(b.colors.normalColor, Tint());
+        UiKit.Up(new(300, 300));
+        b.interactable = false;
+        Assert.Equal(b.colors.disabledColor, Tint());
     }
 
     [Fact]

@@ -1,6 +1,5 @@
-using Engine.Backends;
-
 using System.Text;
+using Engine.Backends;
 
 namespace Engine.Tests;
 

@@ -208,6 +208,29 @@ public class UiRendererTests
     }
 
     [Fact]
+    public void ASingleLineFieldScrollsToKeepTheCaretInView()
+    {
+        InputField f = null!;
+        UiKit.Load(() =>
+        {
+            var go = UiKit.Rect("namefield", UiKit.Canvas(), Vector2.Zero, new(100, 30), typeof(Image), typeof(InputField));
+            f = go.GetComponent<InputField>()!;
+            Text label = UiKit.Rect("Text", go, Vector2.Zero, new(100, 30), typeof(Text)).GetComponent<Text>()!;
+            label.fontSize = 20; // 10 units a character: 20 characters are twice the field
+            f.textComponent = label;
+        });
+        f.text = "abcdefghijklmnopqrst";
+        Recorder r = Draw();
+        Assert.Equal(new[] { "clip (590, 345, 100, 30)", "text \"abcdefghijklmnopqrst\" <590, 346.5> 20", "unclip" }, r.ops.Where(o => !o.StartsWith("rect")));
+
+        f.ActivateInputField(); // caret at the end: the text slides left to show it
+        r = Draw();
+        string[] ops = r.ops.Where(o => !o.StartsWith("rect")).ToArray();
+        Assert.Equal(new[] { "clip (590, 345, 100, 30)", "text \"abcdefghijklmnopqrst\" <488, 346.5> 20", "unclip" }, ops);
+        Assert.Equal(102f, f.scrollX);
+    }
+
+    [Fact]
     public void DrawingAndEventsAllocateNothingOnceWarm()
     {
         UiKit.Load(() =>
@@ -223,9 +246,12 @@ public class UiRendererTests
         });
         var r = new HeadlessBackend();
         Input.mouse = UiKit.ToMouse(new(0, 0));
-        for (int i = 0; i < 3; i++) { EventSystem.Process(World.Current); UiRenderer.Draw(r); }
+        Text counter = GameObject.Find("Canvas/B3/Label")!.GetComponent<Text>()!;
+        int n = 7;
+        string[] same = { n.ToString(), n.ToString() }; // equal texts, distinct strings, as a counter label gets
+        for (int i = 0; i < 3; i++) { counter.text = same[i % 2]; EventSystem.Process(World.Current); UiRenderer.Draw(r); }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) { EventSystem.Process(World.Current); UiRenderer.Draw(r); }
+        for (int i = 0; i < 50; i++) { counter.text = same[i % 2]; EventSystem.Process(World.Current); UiRenderer.Draw(r); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -181,7 +181,8 @@ public class UiWidgetTests
         Button inner = null!;
         UiKit.Load(() =>
         {
-            var view = UiKit.Rect("scroll", UiKit.Canvas(), Vector2.Zero, new(400, 200), typeof(Image), typeof(RectMask2D), typeof(ScrollRect));
+            // No graphic on the view: it still takes drags and the wheel over its whole rectangle.
+            var view = UiKit.Rect("scroll", UiKit.Canvas(), Vector2.Zero, new(400, 200), typeof(RectMask2D), typeof(ScrollRect));
             scroll = view.GetComponent<ScrollRect>()!;
             scroll.horizontal = horizontal;
             scroll.vertical = !horizontal;
@@ -297,21 +298,22 @@ public class UiWidgetTests
         Assert.Equal(new[] { "В", "Ва", "Вас", "Вася", "Вася ", "Вася", "ВасяЁжидруг" }, changes);
 
         UiKit.Key(KeyCode.Home);
+        UiKit.Key(KeyCode.RightArrow);
         UiKit.Key(KeyCode.Delete);
         UiKit.Key(KeyCode.End);
         UiKit.Key(KeyCode.Backspace);
-        Assert.Equal("асяЁжидру", f.text);
+        Assert.Equal("ВсяЁжидру", f.text);
         Assert.Empty(ends);
         UiKit.Click(new(0, -200)); // clicking elsewhere ends editing
         Assert.False(f.isFocused);
-        Assert.Equal(new[] { "асяЁжидру" }, ends);
+        Assert.Equal(new[] { "ВсяЁжидру" }, ends);
 
         // Focusing selects everything, so typing replaces; Return ends.
         UiKit.Click(new(0, 0));
         UiKit.TypeChars("Ян");
         UiKit.Key(KeyCode.Return);
         Assert.Equal("Ян", f.text);
-        Assert.Equal(new[] { "асяЁжидру", "Ян" }, ends);
+        Assert.Equal(new[] { "ВсяЁжидру", "Ян" }, ends);
     }
 
     [Fact]

@@ -79,7 +79,11 @@ public sealed class AudioSource : Behaviour
         if (b != null && b.hasAudio && Audible())
         {
             int v = b.PlayVoice(c, EffectiveVolume() * volumeScale, pitchValue, false, 0f);
-            if (v != 0) oneShots.Add((v, Time.realtimeAsDouble + c.length / Math.Max(0.01f, pitchValue)));
+            double now = Time.realtimeAsDouble;
+            // Forget shots that have ended, so a gun firing all night keeps a short list.
+            for (int i = oneShots.Count - 1; i >= 0; i--)
+                if (oneShots[i].endsAt <= now) oneShots.RemoveAt(i);
+            if (v != 0) oneShots.Add((v, now + c.length / Math.Max(0.01f, pitchValue)));
         }
     }
 

@@ -23,10 +23,9 @@ public sealed unsafe class RaylibBackend : IBackend
     private const int FontBaseSize = 48;
 
     private bool open;
-    private int targetFps = int.MinValue;
     private Font font, boldFont;
     private bool fontIsTtf, boldTried, boldLoaded;
-    private string? boldPath;
+    private Task<FontData?>? regularPending, boldPending;
     private byte[] utf8 = new byte[256];
     private readonly List<Rect> clips = new();
     private bool additive;
@@ -56,7 +55,6 @@ public sealed unsafe class RaylibBackend : IBackend
         public Sound sound;
         public bool alias;
         public bool loop;
-        public bool started;
     }
 
     /// <summary>The sound loaded once per clip plus aliases that share its samples for overlapping voices.</summary>
@@ -73,6 +71,9 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (open) throw new InvalidOperationException("the window is already open");
         RaylibNative.HookLog();
+        // Glyphs are rasterised on worker threads while the window opens; only the upload needs the window.
+        regularPending = Task.Run(() => PrepareFont(FindFont("DejaVu Sans", "DejaVuSans.ttf")));
+        boldPending = Task.Run(() => PrepareFont(FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf")));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
@@ -89,7 +90,7 @@ public sealed unsafe class RaylibBackend : IBackend
         }
         Screen.fullScreen = fullscreen;
         UpdateSize();
-        ApplyFrameRate();
+        // No frame cap here: the main loop paces frames (Application.targetFrameRate).
         LoadFonts();
         OpenAudio();
     }
@@ -103,6 +104,12 @@ public sealed unsafe class RaylibBackend : IBackend
         audio = false;
         if (fontIsTtf) Raylib.UnloadFont(font);
         if (boldLoaded) Raylib.UnloadFont(boldFont);
+        if (boldPending?.Result is FontData unused)
+        {
+            Raylib.UnloadImage(unused.atlas);
+            Raylib.UnloadFontData(unused.glyphs, unused.count);
+            Raylib.MemFree(unused.recs);
+        }
         Raylib.CloseWindow();
         open = false;
     }
@@ -113,15 +120,6 @@ public sealed unsafe class RaylibBackend : IBackend
         height = Raylib.GetScreenHeight();
         Screen.width = width;
         Screen.height = height;
-    }
-
-    private void ApplyFrameRate()
-    {
-        int want = Application.targetFrameRate;
-        if (want == targetFps) return;
-        targetFps = want;
-        // -1 (the default) means the platform's usual rate; 0 or less beyond that means unlimited.
-        Raylib.SetTargetFPS(want == -1 ? 60 : Math.Max(0, want));
     }
 
     // ---- input -----------------------------------------------------------------------------
@@ -141,23 +139,34 @@ public sealed unsafe class RaylibBackend : IBackend
     /// <summary>Keys that repeat while held, as text editing expects (each repeat counts as a press).</summary>
     private static bool Repeats(KeyCode k) => k is KeyCode.Backspace or KeyCode.Delete or KeyCode.LeftArrow or KeyCode.RightArrow;
 
+    /// <summary>Our key for each raylib key value that we map (None elsewhere).</summary>
+    private static readonly KeyCode[] codeOf = BuildCodeOf();
+
+    private static KeyCode[] BuildCodeOf()
+    {
+        var table = new KeyCode[512];
+        foreach (var (code, key) in keyMap) table[(int)key] = code;
+        return table;
+    }
+
     /// <summary>
-    /// Reports edges only: a key or button goes down when pressed and up when released, so keys that a
-    /// script pressed through <see cref="Input"/> stay as the script left them. The mouse position
-    /// follows the real mouse once it has moved.
+    /// Reports edges only: a key goes down when pressed and up once it is no longer held, so keys that
+    /// a script pressed through <see cref="Input"/> are released by the next frame, as a tap. Presses come
+    /// from raylib's queue, which also holds a press released within the same frame (an instant tap).
+    /// The mouse position follows the real mouse once it has moved.
     /// </summary>
     public void PollInput()
     {
         if (!open) return;
         if (Raylib.IsWindowResized()) UpdateSize();
-        ApplyFrameRate();
         foreach (var (code, key) in keyMap)
-        {
-            if (Raylib.IsKeyPressed(key) || (Repeats(code) && Raylib.IsKeyPressedRepeat(key))) Input.PressKey(code);
-            if (Raylib.IsKeyReleased(key)) Input.ReleaseKey(code);
-        }
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V))
+            if (Input.GetKey(code) && !Raylib.IsKeyDown(key)) Input.ReleaseKey(code);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)codeOf.Length && codeOf[k] != KeyCode.None) Input.PressKey(codeOf[k]);
+        foreach (var (code, key) in keyMap)
+            if (Repeats(code) && Raylib.IsKeyPressedRepeat(key)) Input.PressKey(code);
+        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        if (ctrl && Input.GetKeyDown(KeyCode.V))
         {
             string? clip = Raylib.GetClipboardText_();
             if (!string.IsNullOrEmpty(clip)) Input.pasted = clip;
@@ -225,7 +234,11 @@ public sealed unsafe class RaylibBackend : IBackend
         if (img == null)
         {
             if (gpu != null) return gpu.texture;
-            throw new InvalidOperationException($"texture \"{t.name}\" has neither pixels nor a GPU handle");
+            // Nothing to upload: warn once and draw it as nothing (id 0 is skipped by the callers).
+            Debug.LogWarning($"texture \"{t.name}\" has no pixels; sprites using it are not drawn");
+            t.handle = gpu = new Gpu();
+            t.ClearDirty();
+            return gpu.texture;
         }
         if (gpu == null)
         {
@@ -269,6 +282,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void DrawQuad(Texture texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
     {
         Texture2D tex = Upload(texture);
+        if (tex.Id == 0) return;
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
         float u0 = source.x * iw, u1 = (source.x + source.width) * iw;
         float v0 = source.y * ih, v1 = (source.y + source.height) * ih;
@@ -286,6 +300,7 @@ public sealed unsafe class RaylibBackend : IBackend
     public void DrawSprite(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float degrees, bool mirrorX, bool mirrorY, Color tint)
     {
         Texture2D tex = Upload(texture);
+        if (tex.Id == 0) return;
         // raylib mirrors a region given with a negative width or height.
         var src = new Rectangle(source.x, source.y, mirrorX ? -source.width : source.width, mirrorY ? -source.height : source.height);
         Raylib.DrawTexturePro(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, degrees, ToRl(tint));
@@ -415,30 +430,79 @@ public sealed unsafe class RaylibBackend : IBackend
         return null;
     }
 
+    /// <summary>A font's glyphs and their atlas picture, made without a window.</summary>
+    private sealed class FontData
+    {
+        public string path = "";
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Image atlas;
+    }
+
+    private const int GlyphPadding = 4;
+
+    /// <summary>Rasterises the glyphs and packs them into one picture (pure CPU work, any thread).</summary>
+    private static FontData? PrepareFont(string? path)
+    {
+        if (path == null) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"cannot read the font {path}: {e.Message}");
+            return null;
+        }
+        int[] cps = Codepoints();
+        var data = new FontData { path = path, count = cps.Length };
+        fixed (byte* f = file)
+        fixed (int* c = cps)
+            data.glyphs = Raylib.LoadFontData(f, file.Length, FontBaseSize, c, cps.Length, FontType.Default);
+        if (data.glyphs == null) return null;
+        Rectangle* recs = null;
+        data.atlas = Raylib.GenImageFontAtlas(data.glyphs, &recs, data.count, FontBaseSize, GlyphPadding, 0);
+        data.recs = recs;
+        if (data.atlas.Data == null)
+        {
+            Raylib.UnloadFontData(data.glyphs, data.count);
+            return null;
+        }
+        // Text is drawn at many sizes from one 48-pixel atlas: mipmaps keep small sizes smooth. Made
+        // here on the CPU: a software renderer takes a tenth of a second to make them at start-up.
+        Raylib.ImageMipmaps(ref data.atlas);
+        return data;
+    }
+
+    /// <summary>Turns prepared glyphs into a font: the atlas goes to the GPU (window thread only).</summary>
+    private static bool Finish(FontData? data, out Font f)
+    {
+        f = default;
+        if (data == null) return false;
+        f.BaseSize = FontBaseSize;
+        f.GlyphCount = data.count;
+        f.GlyphPadding = GlyphPadding;
+        f.Glyphs = data.glyphs;
+        f.Recs = data.recs;
+        f.Texture = Raylib.LoadTextureFromImage(data.atlas);
+        Raylib.UnloadImage(data.atlas);
+        if (f.Texture.Id == 0) return false;
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
     private void LoadFonts()
     {
-        string? path = FindFont("DejaVu Sans", "DejaVuSans.ttf");
-        boldPath = path == null ? null : Path.Combine(Path.GetDirectoryName(path)!, "DejaVuSans-Bold.ttf");
-        if (path != null && TryLoad(path, out font))
+        FontData? data = regularPending!.Result;
+        regularPending = null;
+        if (Finish(data, out font))
         {
             fontIsTtf = true;
             return;
         }
-        Debug.LogWarning(path == null
+        Debug.LogWarning(data == null
             ? "no DejaVu Sans font found (fc-match, /usr/share/fonts); using raylib's built-in font, which lacks Cyrillic"
-            : $"could not load the font {path}; using raylib's built-in font, which lacks Cyrillic");
+            : $"could not load the font {data.path}; using raylib's built-in font, which lacks Cyrillic");
         font = Raylib.GetFontDefault();
-    }
-
-    private static bool TryLoad(string path, out Font f)
-    {
-        int[] cps = Codepoints();
-        f = Raylib.LoadFontEx(path, FontBaseSize, cps, cps.Length);
-        if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;
-        // Text is drawn at many sizes from one 48-pixel atlas: mipmaps keep small sizes smooth.
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return true;
     }
 
     private Font FontFor(bool bold)
@@ -447,8 +511,9 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!boldTried)
         {
             boldTried = true;
-            string? p = boldPath != null && File.Exists(boldPath) ? boldPath : FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf");
-            if (p != null && TryLoad(p, out boldFont)) boldLoaded = true;
+            FontData? data = boldPending?.Result;
+            boldPending = null;
+            if (Finish(data, out boldFont)) boldLoaded = true;
             else Debug.LogWarning("no bold DejaVu Sans found; bold text uses the plain face");
         }
         return boldLoaded ? boldFont : font;
@@ -474,6 +539,8 @@ public sealed unsafe class RaylibBackend : IBackend
         if (text.IsEmpty || size <= 0f) return;
         Font f = FontFor(bold);
         Encode(text);
+        // Whole pixels: a fractional start blurs every glyph under bilinear sampling.
+        position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         fixed (byte* p = utf8)
             Raylib.DrawTextEx(f, (sbyte*)p, position, size, Spacing(size), ToRl(color));
     }
@@ -549,7 +616,6 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetSoundVolume(v.sound, Mathf.Clamp01(volume));
         Raylib.SetSoundPitch(v.sound, Math.Max(0.01f, pitch));
         Raylib.PlaySound(v.sound);
-        v.started = true;
         voices.Add(v);
         return v.id;
     }

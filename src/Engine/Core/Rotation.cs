@@ -41,6 +41,8 @@ public readonly struct Rotation : IEquatable<Rotation>
     public System.Numerics.Vector3 Apply(System.Numerics.Vector3 v)
     {
         float x = flipped ? -v.X : v.X;
+        // Most objects are not turned: skip the trigonometry (ray casts apply this per collider).
+        if (z == 0f) return new System.Numerics.Vector3(x, v.Y, v.Z);
         float r = z * Mathf.Deg2Rad;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         return new System.Numerics.Vector3(x * c - v.Y * s, x * s + v.Y * c, v.Z);

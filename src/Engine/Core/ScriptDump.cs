@@ -34,20 +34,27 @@ internal static class ScriptDump
             w.WriteBoolean("activeInHierarchy", go.activeInHierarchy);
             System.Numerics.Vector3 p = go.transform.position;
             w.WriteStartArray("position");
-            w.WriteNumberValue(Math.Round(p.X, 4));
-            w.WriteNumberValue(Math.Round(p.Y, 4));
-            w.WriteNumberValue(Math.Round(p.Z, 4));
+            Number(w, p.X);
+            Number(w, p.Y);
+            Number(w, p.Z);
             w.WriteEndArray();
             w.WriteStartArray("components");
             foreach (Component c in go.components)
                 if (!c.destroyed) w.WriteStringValue(c.GetType().Name);
             w.WriteEndArray();
             if (go.GetComponent<Engine.UI.Text>() is { } label) w.WriteString("text", label.text);
-            if (go.GetComponent("InputField") != null && ScriptWidgets.TextOf(go) is { } typed) w.WriteString("input", typed);
+            if (go.GetComponent<Engine.UI.InputField>() is { } field) w.WriteString("input", field.text);
             w.WriteEndObject();
         }
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    // JSON has no NaN or infinity; a broken position shows as null instead of losing the dump.
+    private static void Number(Utf8JsonWriter w, float v)
+    {
+        if (float.IsFinite(v)) w.WriteNumberValue(Math.Round(v, 4));
+        else w.WriteNullValue();
     }
 
     private static string PathOf(Transform t) => t.parentRef is null ? t.gameObject.name : PathOf(t.parentRef) + "/" + t.gameObject.name;

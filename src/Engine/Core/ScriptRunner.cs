@@ -72,7 +72,7 @@ public sealed class ScriptRunner : IDisposable
             {
                 waitingOn = script.commands[next++];
                 Execute(waitingOn);
-                if (waitingOn.verb == ScriptVerb.Quit) break;
+                if (waitingOn.verb == ScriptVerb.Quit) { finished = true; return; }
                 if (StillWaiting()) return;
             }
         }
@@ -84,7 +84,7 @@ public sealed class ScriptRunner : IDisposable
             return;
         }
         finished = true;
-        Debug.Log($"script {script.source} finished");
+        Debug.Log($"script {script.source} finished; the game goes on until it is closed" + (headless ? " or killed (a last line quit or --quit-after ends it)" : ""));
     }
 
     /// <summary>Whether the current command still needs frames; a frame is then counted as run.</summary>
@@ -128,19 +128,19 @@ public sealed class ScriptRunner : IDisposable
                 framesLeft = c.count;
                 break;
             case ScriptVerb.Click:
-                ScriptWidgets.Click(ScriptWidgets.Find(c.target, "Button"));
+                ScriptWidgets.Click(ScriptWidgets.Find<Engine.UI.Button>(c.target));
                 framesLeft = 1;
                 break;
             case ScriptVerb.Type:
-                ScriptWidgets.Type(ScriptWidgets.Find(c.target, "InputField"), c.text);
+                ScriptWidgets.Type(ScriptWidgets.Find<Engine.UI.InputField>(c.target), c.text);
                 framesLeft = 1;
                 break;
             case ScriptVerb.Toggle:
-                ScriptWidgets.SetToggle(ScriptWidgets.Find(c.target, "Toggle"), c.on);
+                ScriptWidgets.SetToggle(ScriptWidgets.Find<Engine.UI.Toggle>(c.target), c.on);
                 framesLeft = 1;
                 break;
             case ScriptVerb.Select:
-                ScriptWidgets.Select(ScriptWidgets.Find(c.target, "Dropdown"), c.count);
+                ScriptWidgets.Select(ScriptWidgets.Find<Engine.UI.Dropdown>(c.target), c.count);
                 framesLeft = 1;
                 break;
             case ScriptVerb.Key:

@@ -1,31 +1,30 @@
-using System.Reflection;
+using Engine.UI;
 
 namespace Engine.Core;
 
 /// <summary>How a play script finds and works the UI widgets: through the event system's own entry
-/// points, so a scripted click does what a player's click does.</summary>
+/// points, so a scripted click does what a player's click does (a disabled or non-interactable
+/// widget refuses it, and the script fails with the reason).</summary>
 internal static class ScriptWidgets
 {
-    /// <summary>The first active object of that name (or path) that carries a component of that
-    /// class; throws a <see cref="ScriptError"/> naming what was found instead.</summary>
-    public static GameObject Find(string name, string widget)
+    /// <summary>The first active object of that name (or path "A/B") that carries a <typeparamref name="T"/>;
+    /// throws a <see cref="ScriptError"/> naming what was found instead.</summary>
+    public static GameObject Find<T>(string name) where T : Component
     {
         bool any = false;
         foreach (GameObject go in Candidates(name))
         {
             any = true;
-            if (go.GetComponent(widget) != null) return go;
+            if (go.GetComponent<T>() != null) return go;
         }
-        throw new ScriptError(any ? $"\"{name}\" has no {widget}" : $"no active object named \"{name}\"");
+        throw new ScriptError(any ? $"\"{name}\" has no {typeof(T).Name}" : $"no active object named \"{name}\"");
     }
 
     /// <summary>The text an object shows: its input field's text, else its label's; null when it has neither.</summary>
     public static string? TextOf(GameObject go)
     {
-        Component? field = go.GetComponent("InputField");
-        if (field != null && field.GetType().GetField("text")?.GetValue(field) is string typed) return typed;
-        if (field != null && field.GetType().GetProperty("text")?.GetValue(field) is string typedP) return typedP;
-        return go.GetComponent<Engine.UI.Text>() is { } label ? label.text : null;
+        if (go.GetComponent<InputField>() is { } field) return field.text;
+        return go.GetComponent<Text>() is { } label ? label.text : null;
     }
 
     /// <summary>The first active object of that name (or path) that shows a text.</summary>
@@ -52,21 +51,16 @@ internal static class ScriptWidgets
             if (go.name == name && go.activeInHierarchy) yield return go;
     }
 
-    public static void Click(GameObject go) => Call("Click", go);
+    public static void Click(GameObject go) => Check(EventSystem.Click(go), go, "click");
 
-    public static void Type(GameObject go, string text) => Call("Type", go, text);
+    public static void Type(GameObject go, string text) => Check(EventSystem.Type(go, text), go, "typing");
 
-    public static void SetToggle(GameObject go, bool on) => Call("SetToggle", go, on);
+    public static void SetToggle(GameObject go, bool on) => Check(EventSystem.SetToggle(go, on), go, "toggle");
 
-    public static void Select(GameObject go, int index) => Call("Select", go, index);
+    public static void Select(GameObject go, int index) => Check(EventSystem.Select(go, index), go, "choice");
 
-    private static void Call(string method, params object[] args)
+    private static void Check(bool taken, GameObject go, string what)
     {
-        Type[] types = args.Select(a => a.GetType()).ToArray();
-        MethodInfo? m = typeof(Engine.UI.EventSystem).GetMethod(method, BindingFlags.Public | BindingFlags.Static, types)
-            ?? throw new ScriptError($"this build has no EventSystem.{method}");
-        object? result = m.Invoke(null, args);
-        if (result is false)
-            throw new ScriptError($"\"{((GameObject)args[0]).name}\" did not take the {method.ToLowerInvariant()}: {Engine.UI.EventSystem.lastRefusal ?? "refused"}");
+        if (!taken) throw new ScriptError($"\"{go.name}\" refused the {what}: {EventSystem.lastRefusal ?? "no reason given"}");
     }
 }

@@ -154,12 +154,7 @@ public sealed class Animation : Behaviour
                 case AnimProperty.RotationZ: { Rotation r = target.localRotation; target.localRotation = new Rotation(v, r.flipped); break; }
                 case AnimProperty.ScaleX: { Vector3 sc = target.localScale; if (sc.X != v) target.localScale = new Vector3(v, sc.Y, sc.Z); break; }
                 case AnimProperty.ScaleY: { Vector3 sc = target.localScale; if (sc.Y != v) target.localScale = new Vector3(sc.X, v, sc.Z); break; }
-                case AnimProperty.ColorAlpha:
-                {
-                    SpriteRenderer? sr = target.gameObject.GetComponent<SpriteRenderer>();
-                    if (sr != null) sr.color.a = v;
-                    break;
-                }
+                case AnimProperty.ColorAlpha: SetAlpha(target, v); break;
                 case AnimProperty.Active: target.gameObject.SetActive(v > 0.5f); break;
             }
         }
@@ -178,6 +173,12 @@ public sealed class Animation : Behaviour
             SpriteRenderer? r = target.gameObject.GetComponent<SpriteRenderer>();
             if (r != null) r.sprite = sprite;
         }
+    }
+
+    private static void SetAlpha(Transform target, float alpha)
+    {
+        SpriteRenderer? sr = target.gameObject.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.color.a = alpha;
     }
 
     /// <summary>Linear between keys (sorted by time); the first or last value outside them.</summary>

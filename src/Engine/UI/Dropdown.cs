@@ -83,6 +83,7 @@ public class Dropdown : Selectable
         expanded = true;
         int visible = Math.Max(1, maxVisibleItems);
         firstShown = Mathf.Clamp(valueIndex - visible / 2, 0, Math.Max(0, options.Count - visible));
+        if (EventSystem.openDropdown != null && EventSystem.openDropdown != this) EventSystem.openDropdown.Hide();
         EventSystem.openDropdown = this;
     }
 

@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// through the same letterbox as drawing. A press goes to the topmost graphic with
 /// <see cref="Graphic.raycastTarget"/> under the mouse (root canvases by descending sorting order,
 /// later-drawn first within a canvas, clipped by masks; inactive, disabled and non-blocking
-/// graphics are passed through; a widget with no graphic, drawn in the fallback look, counts as one)
+/// graphics are passed through; a widget with no graphic, drawn in the fallback look, counts as one,
+/// and so does the whole rectangle of a scroll view)
 /// and then to the nearest widget on it or its parents. A graphic with
 /// no widget above it swallows the press. A click is a press and a release on the same interactable
 /// widget. Moving the pressed mouse past <see cref="DragThreshold"/> starts a drag of the nearest
@@ -238,6 +239,8 @@ public static class EventSystem
             if (c is Graphic { enabled: true, raycastTarget: true } g && !g.destroyed && g.Raycast(p)) return go;
             // A widget drawn in the fallback look (it has no graphic) is as solid as it looks.
             if (c is Selectable { enabled: true, needsFallbackBody: true, takesPress: true } && ((RectTransform)go.transform).Contains(p)) return go;
+            // A scroll view can be dragged and wheeled anywhere in its rectangle, over art or not.
+            if (c is ScrollRect { enabled: true } && ((RectTransform)go.transform).Contains(p)) return go;
         }
         return null;
     }

@@ -39,6 +39,8 @@ public class InputField : Selectable
     [NonSerialized] private int caret;
     [NonSerialized] private int anchor;
     [NonSerialized] internal double blinkStart;
+    /// <summary>How far a single-line label is scrolled left to keep the caret in view, canvas units.</summary>
+    [NonSerialized] internal float scrollX;
 
     public bool isFocused => focused;
 
@@ -61,7 +63,7 @@ public class InputField : Selectable
 
     private void SetText(string value, bool sendCallback)
     {
-        string clean = Filter(value, characterLimit > 0 ? characterLimit : int.MaxValue);
+        string clean = Filter(value, characterLimit > 0 ? characterLimit : int.MaxValue, true);
         if (clean == textValue) { UpdateLabel(); return; }
         textValue = clean;
         caret = Math.Min(caret, textValue.Length);
@@ -171,7 +173,7 @@ public class InputField : Selectable
     {
         if (readOnly) return;
         int room = characterLimit > 0 ? characterLimit - (textValue.Length - (selEnd - selStart)) : int.MaxValue;
-        string add = Filter(s, Math.Max(0, room));
+        string add = Filter(s, Math.Max(0, room), selStart == 0);
         if (add.Length == 0) return; // nothing typed fits: the selection stays
         int start = selStart;
         textValue = textValue.Substring(0, start) + add + textValue.Substring(selEnd);
@@ -215,8 +217,9 @@ public class InputField : Selectable
     }
 
     /// <summary>Keeps the characters this field accepts, at most <paramref name="max"/> UTF-16 units
-    /// and never half of a surrogate pair.</summary>
-    private string Filter(string s, int max)
+    /// and never half of a surrogate pair. <paramref name="atStart"/>: the text goes in at index 0
+    /// (where a number's minus sign may stand).</summary>
+    private string Filter(string s, int max, bool atStart)
     {
         if (max <= 0 || s.Length == 0) return "";
         var sb = new StringBuilder(Math.Min(s.Length, max));
@@ -237,7 +240,7 @@ public class InputField : Selectable
             if (c == '\r') continue;
             if (c == '\n' || c == '\t') { if (lineType == LineType.SingleLine) continue; }
             else if (char.IsControl(c)) continue;
-            if (contentType == InputContentType.IntegerNumber && !(char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0 && caret == 0))) continue;
+            if (contentType == InputContentType.IntegerNumber && !(char.IsAsciiDigit(c) || (c == '-' && sb.Length == 0 && atStart))) continue;
             if (sb.Length + 1 > max) break;
             sb.Append(c);
         }
@@ -249,7 +252,11 @@ public class InputField : Selectable
 
     private void UpdateLabel()
     {
-        if (textComponent != null) textComponent.text = shownText;
+        if (textComponent != null)
+        {
+            textComponent.editedBy = this;
+            textComponent.text = shownText;
+        }
         if (placeholder != null) placeholder.enabled = textValue.Length == 0;
     }
 
@@ -257,7 +264,7 @@ public class InputField : Selectable
     private int IndexAt(Vector2 p)
     {
         if (textComponent == null || contentType == InputContentType.Password) return textValue.Length;
-        float x = textComponent.LocalX(p);
+        float x = textComponent.LocalX(p) + (lineType == LineType.SingleLine ? scrollX : 0f);
         int best = 0;
         float bestD = float.MaxValue;
         for (int i = 0; i <= textValue.Length; i++)

@@ -27,6 +27,13 @@ public abstract class Selectable : Behaviour
 
     public RectTransform rectTransform => (RectTransform)transform;
 
+    /// <summary>The <see cref="targetGraphic"/> as an image (null when it is not one).</summary>
+    public Image? image
+    {
+        get => targetGraphic as Image;
+        set => targetGraphic = value;
+    }
+
     /// <summary>True while the mouse button that went down on this widget is held.</summary>
     public bool isPressed => EventSystem.pressedWidget == this;
 

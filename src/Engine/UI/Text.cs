@@ -17,8 +17,8 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// canvas units (the font's line height at 1280x720). With <see cref="VerticalWrapMode.Truncate"/> lines
 /// that do not fit the rectangle's height are not drawn (the first line always is).
 /// <see cref="resizeTextForBestFit"/> picks the largest size between the min and max at which the
-/// text fits the rectangle. The broken lines are cached until the text, its settings or the
-/// rectangle's size change.
+/// text fits the rectangle. The broken lines are cached until the text (by content), its settings or
+/// the rectangle's size change, so a label set to the same value every frame costs nothing.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -38,6 +38,9 @@ public sealed class Text : Graphic
 
     [NonSerialized] private TextLayout? layoutCache;
     [NonSerialized] internal InputField? editedBy;
+
+    /// <summary>Whether long lines wrap: a single-line input field's label never wraps (it scrolls).</summary>
+    internal bool wraps => horizontalOverflow == HorizontalWrapMode.Wrap && !(editedBy != null && editedBy.lineType == LineType.SingleLine);
 
     /// <summary>The lines as laid out for the current rectangle.</summary>
     internal TextLayout Layout()

@@ -27,7 +27,7 @@ internal sealed class TextLayout
     private object? kMeasurer;
 
     public bool Matches(Text t, float w, float h) =>
-        ReferenceEquals(kText, t.text) && kW == w && kH == h && kFont == t.fontSize && kWrap == (t.horizontalOverflow == HorizontalWrapMode.Wrap)
+        string.Equals(kText, t.text, StringComparison.Ordinal) && kW == w && kH == h && kFont == t.fontSize && kWrap == t.wraps
         && kTruncate == (t.verticalOverflow == VerticalWrapMode.Truncate) && kBest == t.resizeTextForBestFit && kMin == t.resizeTextMinSize
         && kMax == t.resizeTextMaxSize && kBold == Bold(t) && kSpacing == t.lineSpacing && ReferenceEquals(kMeasurer, TextMeasure.measurer);
 
@@ -35,7 +35,7 @@ internal sealed class TextLayout
 
     public void Build(Text t, float w, float h)
     {
-        kText = t.text; kW = w; kH = h; kFont = t.fontSize; kWrap = t.horizontalOverflow == HorizontalWrapMode.Wrap;
+        kText = t.text; kW = w; kH = h; kFont = t.fontSize; kWrap = t.wraps;
         kTruncate = t.verticalOverflow == VerticalWrapMode.Truncate; kBest = t.resizeTextForBestFit; kMin = t.resizeTextMinSize;
         kMax = t.resizeTextMaxSize; kSpacing = t.lineSpacing; kMeasurer = TextMeasure.measurer; kBold = Bold(t);
 

@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>
-/// An on/off widget. A click flips <see cref="isOn"/>; setting <see cref="isOn"/> from code does the
+/// An on/off widget, on when created (as on the phone). A click flips <see cref="isOn"/>; setting <see cref="isOn"/> from code does the
 /// same bookkeeping. <see cref="onValueChanged"/> runs with the new state after it has changed.
 /// <see cref="graphic"/> (the checkmark) is shown only while on. In a <see cref="group"/> turning one
 /// on turns the others off.
@@ -13,7 +13,7 @@ public class Toggle : Selectable
 {
     public ToggleEvent onValueChanged = new();
     public Graphic? graphic;
-    private bool isOnValue;
+    private bool isOnValue = true;
     private ToggleGroup? groupValue;
 
     public bool isOn

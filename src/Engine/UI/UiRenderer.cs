@@ -446,8 +446,32 @@ public static class UiRenderer
         float px = l.size * unit;
         float pad = (l.lineHeight - l.size) / 2f;
         bool bold = t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
-        InputField? field = t.editedBy != null && t.editedBy.isFocused && t.editedBy.textComponent == t ? t.editedBy : null;
-        if (field != null && field.selectionStart != field.selectionEnd) DrawSelection(t, l, a, field, alpha);
+        InputField? owner = t.editedBy != null && t.editedBy.textComponent == t ? t.editedBy : null;
+        InputField? field = owner != null && owner.isFocused ? owner : null;
+        // A single-line field's label scrolls to keep the caret in view, clipped to its rectangle.
+        float shift = 0f;
+        bool clip = false;
+        if (owner != null && owner.lineType == LineType.SingleLine && l.lines.Count > 0)
+        {
+            Rect tr = t.rectTransform.rect;
+            float overflow = l.lines[0].width + owner.caretWidth - tr.width;
+            if (overflow > 0f)
+            {
+                if (field != null)
+                {
+                    float cx = t.CaretX(Math.Min(field.caretPosition, t.text.Length)) - tr.xMin;
+                    if (cx - owner.scrollX > tr.width - owner.caretWidth) owner.scrollX = cx - tr.width + owner.caretWidth;
+                    if (cx - owner.scrollX < 0f) owner.scrollX = cx;
+                }
+                else owner.scrollX = 0f;
+                owner.scrollX = Mathf.Clamp(owner.scrollX, 0f, overflow);
+                shift = -owner.scrollX;
+                clip = true;
+                PushRect(t.rectTransform);
+            }
+            else owner.scrollX = 0f;
+        }
+        if (field != null && field.selectionStart != field.selectionEnd) DrawSelection(t, l, a, field, alpha, shift);
         if (col.a > 0f && px >= 1f)
         {
             Color oc = t.outlineColor;
@@ -458,7 +482,7 @@ public static class UiRenderer
                 string line = l.lines[i].text;
                 if (line.Length == 0) continue;
                 Vector2 origin = t.LineOrigin(l, i);
-                Vector2 p = a.P(origin.X, origin.Y - pad);
+                Vector2 p = a.P(origin.X + shift, origin.Y - pad);
                 if (t.outline)
                 {
                     backend.DrawText(line, p + new Vector2(-o, 0), px, oc, bold);
@@ -473,15 +497,16 @@ public static class UiRenderer
         {
             int idx = Math.Min(field.caretPosition, t.text.Length);
             int li = l.lines.Count == 0 ? 0 : t.LineOf(l, idx);
-            float x = t.CaretX(idx);
+            float x = t.CaretX(idx) + shift;
             float top = l.lines.Count == 0 ? t.rectTransform.rect.yMax : t.LineOrigin(l, li).Y;
             Color cc = field.caretColor;
             cc.a *= alpha;
             Emit(a, new Rect(x, top - l.lineHeight, field.caretWidth, l.lineHeight), null, 0, 0, 1, 1, cc);
         }
+        if (clip) Pop();
     }
 
-    private static void DrawSelection(Text t, TextLayout l, in Affine a, InputField f, float alpha)
+    private static void DrawSelection(Text t, TextLayout l, in Affine a, InputField f, float alpha, float shift)
     {
         Color sc = f.selectionColor;
         sc.a *= alpha;
@@ -491,7 +516,7 @@ public static class UiRenderer
             TextLayout.Line line = l.lines[i];
             int a0 = Math.Max(s0, line.start), a1 = Math.Min(s1, line.start + line.text.Length);
             if (a1 <= a0) continue;
-            float x0 = t.CaretX(a0), x1 = t.CaretX(a1);
+            float x0 = t.CaretX(a0) + shift, x1 = t.CaretX(a1) + shift;
             float top = t.LineOrigin(l, i).Y;
             Emit(a, new Rect(x0, top - l.lineHeight, x1 - x0, l.lineHeight), null, 0, 0, 1, 1, sc);
         }

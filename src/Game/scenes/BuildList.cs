@@ -7,14 +7,14 @@ public static class BuildList
     public static void Register()
     {
         SceneManager.ClearBuildList();
-        SceneManager.SetScene(0, "MainMenu", () => PlaceholderScene.Build("MainMenu"));
-        SceneManager.SetScene(1, "CharCreate", () => PlaceholderScene.Build("CharCreate"));
-        SceneManager.SetScene(2, "Scene1", () => PlaceholderScene.Build("Scene1"));
-        SceneManager.SetScene(3, "LoadingScene1", () => PlaceholderScene.Build("LoadingScene1"));
-        SceneManager.SetScene(4, "LoadingRaid", () => PlaceholderScene.Build("LoadingRaid"));
+        SceneManager.SetScene(0, "MainMenu", MainMenuBuilder.Build);
+        SceneManager.SetScene(1, "CharCreate", CharCreateBuilder.Build);
+        SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
+        SceneManager.SetScene(3, "LoadingScene1", LoadingBuilders.Shelter);
+        SceneManager.SetScene(4, "LoadingRaid", LoadingBuilders.Raid);
         SceneManager.SetScene(5, "Raid", () => PlaceholderScene.Build("Raid"));
-        SceneManager.SetScene(6, "LoadingMainMenu", () => PlaceholderScene.Build("LoadingMainMenu"));
-        SceneManager.SetScene(7, "LoadingBattle", () => PlaceholderScene.Build("LoadingBattle"));
+        SceneManager.SetScene(6, "LoadingMainMenu", LoadingBuilders.MainMenu);
+        SceneManager.SetScene(7, "LoadingBattle", LoadingBuilders.Battle);
         SceneManager.SetScene(8, "Battle", () => PlaceholderScene.Build("Battle"));
     }
 }

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Engine.Content;
+using Engine.Core;
+using Engine.Rendering;
+using Microsoft.Data.Sqlite;
+using Random = Engine.Core.Random;
+
+namespace Bench;
+
+/// <summary>
+/// A day-30 wave in the shelter, headless at 60 frames a second of game time: 150 zombies of 350 health
+/// against three survivors with level-20 automatics and the player's rifle, from the scene's start to the
+/// frame the night begins. Reports the frame time's median and 99th percentile and the bytes allocated per
+/// frame after a warm-up, and how many collections ran during the wave.
+/// </summary>
+internal static class ShelterWaveBench
+{
+    private const float Dt = 1f / 60f;
+    private const int WarmUp = 120;
+
+    public static int Run()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "gh-wave-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        Application.persistentDataPath = dir;
+        try
+        {
+            string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
+            Setup(save);
+            Log.echoToStderr = false;
+            Resources.AddGenerator(new GameContent());
+            // The art is drawn once, on first use; the wave is measured with every look already made.
+            for (int id = 1; id < 50; id++)
+                foreach (string part in FigureRig.Parts) Resources.Load<Sprite>("Characters/Zombie/" + id + "/" + part);
+            World.Reset();
+            Random.InitState(30);
+            SceneManager.ClearBuildList();
+            for (int i = 0; i < 9; i++) SceneManager.SetScene(i, "Stub" + i, () => { });
+            SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
+            SceneManager.LoadNow(2);
+
+            var times = new List<double>(20000);
+            var bytes = new List<long>(20000);
+            int gcBefore = -1, frames = 0, peakZombies = 0;
+            var watch = new Stopwatch();
+            DaysTimer? days = null;
+            while (frames < 60 * 600)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                World.Current.Frame(Dt);
+                watch.Stop();
+                frames++;
+                days ??= GameObject.Find("Main Camera")!.GetComponent<DaysTimer>();
+                if (frames == WarmUp) gcBefore = GC.CollectionCount(0);
+                if (frames > WarmUp)
+                {
+                    times.Add(watch.Elapsed.TotalMilliseconds);
+                    bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+                }
+                peakZombies = Math.Max(peakZombies, GameObject.FindGameObjectsWithTag("Enemy").Length);
+                if (days!.run || Time.timeScale == 0f) break;
+            }
+            int collections = GC.CollectionCount(0) - gcBefore;
+            var over = GameObject.Find("GameOverCanvas")!.GetComponent<GameOver>()!;
+            double[] sorted = times.OrderBy(t => t).ToArray();
+            long[] b = bytes.OrderBy(x => x).ToArray();
+            Console.WriteLine($"shelter wave, day 30: {frames} frames ({frames * Dt:0} s of game time), at most {peakZombies} zombies at once, " +
+                              (over.runEnded ? "the zombies won" : "the wave was beaten"));
+            Console.WriteLine($"  frame time  median {sorted[sorted.Length / 2]:0.000} ms   p99 {sorted[(int)(sorted.Length * 0.99)]:0.000} ms   max {sorted[^1]:0.000} ms");
+            Console.WriteLine($"  allocation  median {b[b.Length / 2]} B/frame   mean {b.Average():0} B/frame   p99 {b[(int)(b.Length * 0.99)]} B/frame");
+            Console.WriteLine($"  gen-0 collections after warm-up: {collections}");
+            return 0;
+        }
+        finally
+        {
+            World.Reset();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Day 30, a character with the Dragunov, three survivors with level-20 AK47s, bullets to spare.</summary>
+    private static void Setup(string save)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString());
+        c.Open();
+        foreach (string sql in new[]
+        {
+            "UPDATE Settings SET Lang = 'EN', Sounds = '0', Music = '0'",
+            "UPDATE Player SET Name = 'Bench', Head = '3', Body = '4', Legs = '5', Gun = 'Dragunov', Lvl = '20'",
+            "UPDATE Progress SET Value = '30' WHERE Name = 'Day'",
+            "UPDATE Resources SET Bullets = '100000'",
+            "INSERT INTO People VALUES ('Ann', 'AK47', '20', '7'), ('Bob', 'AK47', '20', '12'), ('Cid', 'AK47', '20', '21')",
+        })
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+    }
+}

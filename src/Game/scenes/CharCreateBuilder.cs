@@ -1,0 +1,145 @@
+/// <summary>
+/// Character creation: the assembled character on the left with a pair of arrows for the head, the body and
+/// the legs, the name, the random and start buttons on the right, and the empty-name warning.
+/// </summary>
+public static class CharCreateBuilder
+{
+    // Screen pixels per figure unit of the preview.
+    const float FigureScale = 26f;
+
+    public static void Build()
+    {
+        GameObject cam = MenuKit.Camera(out SQL sql);
+        var names = cam.AddComponent<Names>();
+        var texts = cam.AddComponent<Translate2>();
+        var create = cam.AddComponent<CharCreate>();
+        var captions = cam.AddComponent<Captions>();
+        cam.AddComponent<AudioListener>();
+        texts.sql = sql;
+        create.sql = sql;
+        create.names = names;
+        captions.sql = sql;
+        create.click = MenuKit.Sound("Click", ContentPaths.Click);
+
+        Canvas back = MenuKit.Canvas("BackdropCanvas", 0);
+        Image sky = MenuKit.Picture(back.transform, "Backdrop", UiSkin.Shelter, new Color(0.42f, 0.4f, 0.4f, 1f));
+        ((RectTransform)sky.transform).Stretch();
+
+        Canvas canvas = MenuKit.Canvas("CreateCanvas", 1);
+        Transform t = canvas.transform;
+        texts.title = MenuKit.Label(t, "Title", "", 44, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 312, 1100, 64);
+
+        Image stage = MenuKit.Panel(t, "Preview", -300, -20, 470, 580);
+        Figure(stage.transform, create);
+        float[] rows = { 100, -50, -190 };
+        (string left, string right, Action onLeft, Action onRight)[] pickers =
+        {
+            ("UpLeft", "UpRight", create.UpLeft, create.UpRight),
+            ("MidLeft", "MidRight", create.MidLeft, create.MidRight),
+            ("DownLeft", "DownRight", create.DownLeft, create.DownRight),
+        };
+        for (int i = 0; i < 3; i++)
+        {
+            MenuKit.Button(stage.transform, pickers[i].left, pickers[i].onLeft, -190, rows[i], 56, 92, "<", 36);
+            MenuKit.Button(stage.transform, pickers[i].right, pickers[i].onRight, 190, rows[i], 56, 92, ">", 36);
+        }
+
+        Transform form = MenuKit.Panel(t, "Form", 300, -20, 540, 580).transform;
+        texts.nametext = MenuKit.Label(form, "NameLabel", "", 30, TextAnchor.MiddleLeft, MenuKit.Bone, 0, 200, 460, 48);
+        create.namefield = NameField(form, out texts.inputtext);
+        texts.randbutt = MenuKit.Caption(MenuKit.Button(form, "RandomData", create.RandomData, 0, 40, 460, 66));
+        Button start = MenuKit.Button(form, "StartGame", create.StartGame, 0, -110, 460, 80, size: 34);
+        start.GetComponent<Image>()!.color = new Color(1f, 0.78f, 0.55f, 1f);
+        captions.Builtin(MenuKit.Caption(start), "Start", "Начать");
+        captions.Builtin(MenuKit.Caption(MenuKit.Button(form, "BacktoMenu", create.BacktoMenu, 0, -220, 300, 60)), "Back", "Назад");
+
+        Canvas warning = MenuKit.Canvas("WarningCanvas", 20, enabled: false);
+        create.warning = warning;
+        Transform card = MenuKit.Dialog(warning, 660, 320, out texts.wtext, 120);
+        texts.wtitle = MenuKit.Label(card, "Title", "", 34, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 112, 600, 50);
+        ((RectTransform)texts.wtext.transform).anchoredPosition = new Vector2(0, 20);
+        MenuKit.Button(card, "WarningOK", create.WarningOK, 0, -105, 200, 62, "OK");
+    }
+
+    static InputField NameField(Transform parent, out Text placeholder)
+    {
+        GameObject go = MenuKit.Node(parent, "namefield");
+        MenuKit.At(go, 0, 140, 460, 64);
+        var frame = go.AddComponent<Image>();
+        frame.sprite = Resources.Load<Sprite>(UiSkin.Input);
+        frame.type = ImageType.Sliced;
+        var field = go.AddComponent<InputField>();
+        field.targetGraphic = frame;
+        placeholder = MenuKit.Label(go.transform, "Placeholder", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust);
+        placeholder.outline = false;
+        ((RectTransform)placeholder.transform).Stretch(16, 6, 16, 6);
+        Text typed = MenuKit.Label(go.transform, "Text", "", 28, TextAnchor.MiddleLeft, MenuKit.Bone);
+        typed.resizeTextForBestFit = false;
+        ((RectTransform)typed.transform).Stretch(16, 6, 16, 6);
+        field.textComponent = typed;
+        field.placeholder = placeholder;
+        field.characterLimit = PlayerName.MaxLength;
+        return field;
+    }
+
+    /// <summary>The preview character: the six parts at their joints, in figure units, drawn back to front.
+    /// The head sits in its head box, which the head-fit table resizes per head.</summary>
+    static void Figure(Transform parent, CharCreate create)
+    {
+        GameObject figure = MenuKit.Node(parent, "Figure");
+        MenuKit.At(figure, 0, -FigureRig.Sole * FigureScale - 270, 0, 0);
+        figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
+        foreach (string part in FigureRig.DrawOrder)
+        {
+            Sprite sprite = Resources.Load<Sprite>("Characters/People/1/" + part)!;
+            var size = new Vector2(sprite.rect.width, sprite.rect.height) / FigureRig.PixelsPerUnit;
+            Vector2 joint = FigureRig.Offset(part);
+            if (part == "Head")
+            {
+                create.headbox = HeadBox(figure.transform, sprite, size, joint, out create.Head);
+                continue;
+            }
+            Image img = MenuKit.Picture(figure.transform, part, null, Color.white);
+            img.sprite = sprite;
+            ((RectTransform)img.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), sprite.pivot, joint, size);
+            switch (part)
+            {
+                case "Body": create.Body = img; break;
+                case "Arm-1": create.Arm1 = img; break;
+                case "Arm-2": create.Arm2 = img; break;
+                case "Leg-1": create.Leg1 = img; break;
+                case "Leg-2": create.Leg2 = img; break;
+            }
+        }
+    }
+
+    static RectTransform HeadBox(Transform figure, Sprite sprite, Vector2 size, Vector2 neck, out Image head)
+    {
+        HeadSlot(figure, sprite, size, neck, out RectTransform slot);
+        GoodHeadTable.Fit fit = GoodHeadTable.Default;
+        GameObject box = MenuKit.Node(slot, "headbox");
+        var rt = (RectTransform)box.transform;
+        rt.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        rt.offsetMin = fit.offsetMin;
+        rt.offsetMax = fit.offsetMax;
+        // The head keeps its own size at the box's upper-right corner: the table widens boxes to the left
+        // and lowers them for long hair and beards, which our heads draw inside their own picture.
+        head = MenuKit.Picture(box.transform, "Head", null, Color.white);
+        head.sprite = sprite;
+        ((RectTransform)head.transform).Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, size);
+        return rt;
+    }
+
+    /// <summary>The rectangle the head box is laid out in: the head's own rectangle less the default row's
+    /// margins, so that the default row gives the head's natural place.</summary>
+    static void HeadSlot(Transform figure, Sprite sprite, Vector2 size, Vector2 neck, out RectTransform slot)
+    {
+        GoodHeadTable.Fit fit = GoodHeadTable.Default;
+        Vector2 lowerLeft = neck - size * sprite.pivot;
+        Vector2 slotMin = lowerLeft - fit.offsetMin;
+        Vector2 slotMax = lowerLeft + size - fit.offsetMax;
+        GameObject go = MenuKit.Node(figure, "HeadSlot");
+        slot = (RectTransform)go.transform;
+        slot.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, slotMin, slotMax - slotMin);
+    }
+}

@@ -1,0 +1,647 @@
+using static UiKit;
+
+/// <summary>
+/// The shelter scene "Scene1": a side view with the shelter on the right, three lanes from the spawn point
+/// at x = -70 to "Track", the sky that turns to night, and the HUD with its panels. Every layout number
+/// of the shelter lives here.
+/// </summary>
+public static class Scene1Builder
+{
+    // The world, in world units. Zombies walk right along three lanes; people face left.
+    public const float SpawnX = -70f;
+    public const float TrackX = 140f;
+    public const float SurvivorX = 130f;
+    public const float WallX = 112f;
+    public const float TrapX = 85f;
+    public static readonly float[] LaneY = [62.1f, 54.1f, 46.1f];
+    public static readonly float[] LaneZ = [3f, 2f, 1f];
+    // The player's rifle passes over zombies less than 150 units to its left: it stands far enough right
+    // to reach the first stretch of every lane.
+    public static readonly Vector3 PlayerAt = new(146f, 80f, 0f);
+
+    // The camera shows the whole fight: the spawn point, the lanes, the shelter and its roof.
+    public static readonly Vector3 CameraAt = new(38f, 87f, -10f);
+    public const float ViewHalfHeight = 70f;
+
+    public const float FigureScale = 1.4f;
+    public const float DefenceScale = 1.5f;
+
+    /// <summary>A standing figure's box from the knees to the head, from its hip.</summary>
+    static readonly Vector2 BodyBox = new(4f, 16f), BodyOffset = new(0f, 2f);
+
+    /// <summary>A figure's soles, from its hip.</summary>
+    const float FeetY = FigureRig.Sole * FigureScale;
+    public const float ZombieSpeed = 8f;
+    public const int SurvivorHealth = 100;
+
+    // The backdrop (the road, the skyline and the shelter, 1280 x 720 pixels) at a quarter unit a pixel,
+    // its road under the lanes. Its night look is the same picture tinted, faded in over it.
+    public const float BackdropScale = 2f;
+    public static readonly Vector3 BackdropAt = new(38f, 106f, 50f);
+    static readonly Color NightTint = new(0.2f, 0.24f, 0.42f, 0f);
+    static readonly Color Road = new(0.29f, 0.275f, 0.243f, 1f);
+
+    static readonly string[] SurvivorGuns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
+    static readonly string[] PlayerRifles = ["Dragunov", "M21", "Remington"];
+
+    public static void Build()
+    {
+        // ---- "Main Camera": the store first, so it has its file before anything reads it ----
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = CameraAt;
+        Camera camera = cam.AddComponent<Camera>();
+        camera.orthographicSize = ViewHalfHeight;
+        camera.backgroundColor = Road;
+        SQL sql = cam.AddComponent<SQL>();
+        Translate3 t3 = cam.AddComponent<Translate3>();
+        t3.sql = sql;
+        cam.AddComponent<Names>();
+        DataLoad load = cam.AddComponent<DataLoad>();
+        DaysTimer days = cam.AddComponent<DaysTimer>();
+        days.enabled = false;
+        InGameUI hud = cam.AddComponent<InGameUI>();
+        Spawn spawn = cam.AddComponent<Spawn>();
+        spawn.enabled = false;
+        AudioSource music = cam.AddComponent<AudioSource>();
+        music.loop = true;
+        AudioListener listener = cam.AddComponent<AudioListener>();
+
+        var clickObject = new GameObject("Click");
+        AudioSource click = clickObject.AddComponent<AudioSource>();
+        click.clip = Resources.Load<AudioClip>(ContentPaths.Click);
+
+        // ---- the world ----
+        Backdrop("Backdrop", UiSkin.Shelter, BackdropAt, Color.white);
+        SpriteRenderer nsky = Backdrop("NightSky", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), NightTint);
+
+        new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
+        var survPoints = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            survPoints[i] = new GameObject("SurvPoint" + (i + 1)).transform;
+            survPoints[i].position = new Vector3(SurvivorX, LaneY[i], LaneZ[i]);
+        }
+        var playerPoint = new GameObject("PlayerPoint").transform;
+        playerPoint.position = PlayerAt;
+        var blockPoint = new GameObject("BlockPoint").transform;
+        blockPoint.position = new Vector3(WallX, LaneY[1], 0.5f);
+        var pinsPoint = new GameObject("PinsPoint").transform;
+        pinsPoint.position = new Vector3(TrapX, LaneY[1], 3.5f);
+
+        // ---- effects and templates ----
+        GameObject blood = Effect("BloodParticles", new Color(0.55f, 0.03f, 0.03f, 1f), 14);
+        GameObject bulletFx = Effect("BulletParticle", new Color(0.9f, 0.75f, 0.2f, 1f), 8);
+        GameObject foodFx = Effect("FoodParticle", new Color(0.85f, 0.45f, 0.2f, 1f), 8);
+        GameObject waterFx = Effect("WaterParticle", new Color(0.3f, 0.6f, 0.95f, 1f), 8);
+        GameObject medFx = Effect("MedParticle", new Color(0.95f, 0.2f, 0.25f, 1f), 8);
+        GameObject metalFx = Effect("MetalParticle", new Color(0.7f, 0.72f, 0.75f, 1f), 8);
+        GameObject woodFx = Effect("WoodParticle", new Color(0.55f, 0.35f, 0.15f, 1f), 8);
+        GameObject stoneFx = Effect("StoneParticle", new Color(0.5f, 0.5f, 0.5f, 1f), 8);
+
+        GameObject zombie = Zombie(blood);
+        Move move = zombie.GetComponent<Move>()!;
+        (move.BulletParticle, move.FoodParticle, move.WaterParticle, move.MedParticle) = (bulletFx, foodFx, waterFx, medFx);
+        (move.MetalParticle, move.WoodParticle, move.StoneParticle) = (metalFx, woodFx, stoneFx);
+        spawn.zombie = zombie;
+
+        GameObject bullet = BulletTemplate.Make("Bullet", false, new Vector2(2f, 0.5f));
+        SpriteRenderer trail = bullet.AddComponent<SpriteRenderer>();
+        trail.sprite = Resources.Load<Sprite>("Effects/bullet");
+        var survivors = new Dictionary<string, GameObject>();
+        foreach (string gun in SurvivorGuns) survivors[gun] = Survivor(gun, bullet);
+        var players = new Dictionary<string, GameObject>();
+        foreach (string rifle in PlayerRifles) players[rifle] = PlayerFigure(rifle, bullet);
+
+        GameObject wall = Wall();
+        GameObject[] traps = [Trap(1), Trap(2), Trap(3)];
+
+        // ---- the HUD ----
+        Canvas hudCanvas = Canvas("HUD", 0, true);
+        Transform root = hudCanvas.transform;
+        Canvas toppanel = SubCanvas("TopPanel", root, true);
+        Image bar = Box("TopBar", toppanel.transform, new Color(0.07f, 0.08f, 0.08f, 0.85f));
+        Place(bar.gameObject, V(0.5f, 1f), V(0.5f, 1f), Vector2.Zero, V(1280, 60));
+
+        string[] counterNames = ["BulletsCount", "FoodCount", "WaterCount", "WoodCount", "StoneCount", "MetalCount", "MedCount", "Brains"];
+        string[] icons = ["Icons/bullets", "Icons/food", "Icons/water", "Icons/wood", "Icons/stone", "Icons/metal", "Icons/med", "Icons/people"];
+        var counters = new Text[counterNames.Length];
+        for (int i = 0; i < counterNames.Length; i++)
+        {
+            float x = 30 + i * 118;
+            Picture(counterNames[i] + "Icon", bar.transform, icons[i], V(0, 0.5f), V(x, 0), V(40, 40));
+            counters[i] = Label(counterNames[i], bar.transform, "0", 26, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 60, 0), V(70, 40));
+        }
+        // Dark grey by day and white by night: it sits on the sky, under the bar.
+        Text dayLabel = Label("DaysText", toppanel.transform, "", 34, TextAnchor.MiddleRight, V(1, 1), V(-150, -92), V(260, 44));
+        dayLabel.color = new Color(0.196f, 0.196f, 0.196f, 1f);
+        Button pauseButton = Button("PauseMenuEnter", bar.transform, "II", hud.PauseMenuEnter, V(1, 0.5f), V(-36, 0), V(52, 48));
+
+        var waveObject = Ui("WaveProgress", toppanel.transform);
+        Place(waveObject, V(0.5f, 1f), V(0.5f, 1f), V(0, -72), V(420, 18));
+        Rect(Box("Back", waveObject.transform, new Color(0.1f, 0.1f, 0.1f, 0.7f)).gameObject).Stretch();
+        GameObject fillArea = Ui("Fill Area", waveObject.transform);
+        Rect(fillArea).Stretch(2, 2, 2, 2);
+        Image fill = Box("Fill", fillArea.transform, new Color(0.62f, 0.12f, 0.1f, 1f));
+        Rect(fill.gameObject).Stretch();
+        Slider wave = waveObject.AddComponent<Slider>();
+        wave.fillRect = Rect(fill.gameObject);
+        wave.interactable = false;
+        wave.wholeNumbers = true;
+
+        Text info = Label("InfoText", toppanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -112), V(900, 40));
+        info.enabled = false;
+
+        // Side buttons, pressable only at night.
+        string[] sideNames = ["BuildOpen", "SurvsOpen", "GunsOpen", "ChangeOpen", "RaidOpen"];
+        Action[] sideHandlers = [hud.BuildOpen, hud.SurvsOpen, hud.GunsOpen, hud.ChangeOpen, hud.RaidOpen];
+        int[] sideEntries = [25, 39, 45, 41, 97];
+        var side = new Button[5];
+        for (int i = 0; i < 5; i++)
+        {
+            side[i] = Button(sideNames[i], toppanel.transform, "", sideHandlers[i], V(0.5f, 0), V(-300 + i * 150, 50), V(140, 64), out Text caption);
+            caption.fontSize = 22;
+            caption.gameObject.AddComponent<LangLabel>().entry = sideEntries[i];
+        }
+
+        Button speed = Button("ChangeSpeed", toppanel.transform, "", hud.ChangeSpeed, V(0, 0), V(70, 50), V(100, 64));
+        Image speedPicture = speed.GetComponent<Image>()!;
+        speedPicture.sprite = Resources.Load<Sprite>("x1button");
+        speedPicture.color = Color.white;
+        Button award = Button("AwardWarning", toppanel.transform, "", hud.AwardWarning, V(0, 0), V(190, 50), V(100, 64), out Text awardCaption);
+        awardCaption.gameObject.AddComponent<LangLabel>().entry = 117;
+        awardCaption.fontSize = 20;
+        Button skip = Button("SkipDay", toppanel.transform, "", days.SkipDay, V(1, 0), V(-130, 50), V(220, 64), out Text skipCaption);
+        skipCaption.fontSize = 22;
+
+        // ---- side panels ----
+        Canvas build = SidePanel("BuildCanvas", "BuildClose", hud.BuildClose, out Text buildTitle, out Transform buildBody);
+        Canvas raid = SidePanel("RaidCanvas", "RaidClose", hud.RaidClose, out Text raidTitle, out _);
+        raidTitle.gameObject.AddComponent<LangLabel>().entry = 97;
+        Canvas survsPanel = SidePanel("SurvsCanvas", "SurvsClose", hud.SurvsClose, out Text survTitle, out Transform survBody);
+        Canvas change = SidePanel("ChangeCanvas", "ChangeClose", hud.ChangeClose, out Text changeTitle, out Transform changeBody);
+        Canvas guns = SidePanel("GunsCanvas", "GunsClose", hud.GunsClose, out Text gunsTitle, out Transform gunsBody);
+
+        // The build list: twelve entries, the countdowns beside them.
+        var buildNames = new Text[12];
+        var buildInfos = new Text[12];
+        var buildButtons = new Button[12];
+        var sliders = new GameObject[12];
+        for (int i = 0; i < 12; i++)
+        {
+            float x = i % 2 == 0 ? -190 : 190;
+            float y = 170 - (i / 2) * 66;
+            GameObject entry = Ui("Build" + (i + 1), buildBody);
+            Place(entry, V(0.5f, 0.5f), V(0.5f, 0.5f), V(x, y), V(360, 60));
+            entry.AddComponent<Image>().color = new Color(1, 1, 1, 0.06f);
+            buildNames[i] = Label("Name", entry.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 0.5f), V(-40, 14), V(270, 28));
+            buildInfos[i] = Label("Info", entry.transform, "", 14, TextAnchor.UpperLeft, V(0.5f, 0.5f), V(-40, -12), V(270, 30));
+            buildButtons[i] = Button("Build" + (i + 1) + "Button", entry.transform, "+", () => { }, V(1, 0.5f), V(-36, 0), V(56, 48));
+            buildButtons[i].interactable = false;
+            sliders[i] = Ui("slider" + (i + 1), entry.transform);
+            Place(sliders[i], V(0.5f, 0f), V(0.5f, 0f), V(0, 2), V(340, 6));
+            sliders[i].AddComponent<Slider>();
+        }
+        Text changeButtonText = Label("ChangeButtonText", changeBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 0f), V(0, 40), V(300, 40));
+        Text changeHeader1 = Label("Header1", changeBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-170, -40), V(300, 36));
+        Text changeHeader2 = Label("Header2", changeBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 1f), V(170, -40), V(300, 36));
+        GameObject changeslider = Ui("changeslider", changeBody);
+        changeslider.AddComponent<Slider>();
+        Text gunsCost = Label("Cost", gunsBody, "", 22, TextAnchor.MiddleLeft, V(0.5f, 0f), V(-100, 90), V(300, 32));
+        Text gunsButtonText = Label("UpgradeText", gunsBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 0f), V(0, 40), V(300, 40));
+        Text chooseGun = Label("ChooseGun", gunsBody, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-100, -40), V(400, 32));
+        GameObject gunsslider = Ui("gunsslider", gunsBody);
+        gunsslider.AddComponent<Slider>();
+
+        // The survivors list: a scroll view of two columns of tiles, moved by the two arrows.
+        GameObject viewport = Ui("SurvScroll", survBody);
+        Place(viewport, V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -36), V(300, 456));
+        viewport.AddComponent<Image>().color = new Color(0, 0, 0, 0.2f);
+        viewport.AddComponent<RectMask2D>();
+        ScrollRect scroll = viewport.AddComponent<ScrollRect>();
+        scroll.viewport = Rect(viewport);
+        scroll.horizontal = false;
+        GameObject content = Ui("SurvContent", viewport.transform);
+        RectTransform contentRect = Rect(content).Set(V(0, 1), V(1, 1), V(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        scroll.content = contentRect;
+        Button("ScrollLeft", survBody, "<", hud.ScrollLeft, V(1, 0.5f), V(-60, 60), V(60, 60));
+        Button("ScrollRight", survBody, ">", hud.ScrollRight, V(1, 0.5f), V(-60, -60), V(60, 60));
+        GameObject tile = SurvivorTile(content.transform);
+
+        // ---- pause, quit, message box, newcomer, award, night event ----
+        Canvas pause = Canvas("PauseCanvas", 20, false);
+        Veil(pause.transform);
+        GameObject pausePanel = Panel("PausePanel", pause.transform, V(440, 480), out Text pauseTitle);
+        Button("PauseMenuExit", pausePanel.transform, "", hud.PauseMenuExit, V(0.5f, 1f), V(0, -110), V(340, 60), out Text resumeText);
+        Button("MusicSwitch", pausePanel.transform, "", hud.MusicSwitch, V(0.5f, 1f), V(0, -185), V(340, 60), out Text musicText);
+        Button("SoundSwitch", pausePanel.transform, "", hud.SoundSwitch, V(0.5f, 1f), V(0, -260), V(340, 60), out Text soundText);
+        Button("MainMenu", pausePanel.transform, "", hud.MainMenu, V(0.5f, 1f), V(0, -335), V(340, 60), out Text mainMenuText);
+        Button("Quit", pausePanel.transform, "", hud.Quit, V(0.5f, 1f), V(0, -410), V(340, 60), out Text quitText);
+
+        Canvas quit = Canvas("QuitCanvas", 25, false);
+        Veil(quit.transform);
+        GameObject quitPanel = Panel("QuitPanel", quit.transform, V(560, 260), out _);
+        Text quitInfo = Label("QuitInfo", quitPanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(500, 100));
+        Button("QuitYes", quitPanel.transform, "Yes", hud.QuitYes, V(0.5f, 0f), V(-110, 50), V(180, 60));
+        Button("QuitNo", quitPanel.transform, "No", hud.QuitNo, V(0.5f, 0f), V(110, 50), V(180, 60));
+
+        Canvas warning = Canvas("WarningCanvas", 40, false);
+        Veil(warning.transform);
+        GameObject warningPanel = Panel("WarningPanel", warning.transform, V(600, 260), out _);
+        Text warningText = Label("WarningText", warningPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(540, 130));
+        Button("WarningClose", warningPanel.transform, "OK", hud.WarningClose, V(0.5f, 0f), V(0, 50), V(180, 60));
+
+        Canvas newsurv = Canvas("NewSurvCanvas", 15, false);
+        Veil(newsurv.transform);
+        GameObject newPanel = Panel("NewSurvPanel", newsurv.transform, V(460, 400), out Text newTitle);
+        Image newHead = Picture("Head", newPanel.transform, "Characters/People/1/Head", V(0.5f, 0.5f), V(0, 60), V(110, 110));
+        Text newName = Label("SurvName", newPanel.transform, "", 30, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, -30), V(420, 40));
+        Text newGun = Label("SurvGun", newPanel.transform, "", 24, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, -75), V(420, 36));
+        Button("NewSurvOK", newPanel.transform, "OK", hud.NewSurvOK, V(0.5f, 0f), V(0, 45), V(180, 60));
+
+        Canvas awardQuestion = Canvas("AwardQuestionCanvas", 16, false);
+        Veil(awardQuestion.transform);
+        GameObject askPanel = Panel("AwardQuestionPanel", awardQuestion.transform, V(600, 280), out _);
+        Text awardQuestionText = Label("AwardText", askPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(540, 130));
+        Button("AwardYes", askPanel.transform, "Yes", hud.AwardYes, V(0.5f, 0f), V(-110, 50), V(180, 60));
+        Button("AwardNo", askPanel.transform, "No", hud.AwardNo, V(0.5f, 0f), V(110, 50), V(180, 60));
+
+        Canvas awardResult = Canvas("AwardCanvas", 16, false);
+        Veil(awardResult.transform);
+        GameObject resultPanel = Panel("AwardPanel", awardResult.transform, V(640, 380), out Text awardTitle);
+        string[] awardNames = ["ABullets", "AFood", "AWater", "AWood", "AStone", "AMetal", "AMeds"];
+        string[] awardIcons = ["Icons/bullets", "Icons/food", "Icons/water", "Icons/wood", "Icons/stone", "Icons/metal", "Icons/med"];
+        var awardTexts = new Text[7];
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -255 + i * 85;
+            Picture(awardNames[i] + "Icon", resultPanel.transform, awardIcons[i], V(0.5f, 0.5f), V(x, 40), V(48, 48));
+            awardTexts[i] = Label(awardNames[i], resultPanel.transform, "0", 28, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(x, -10), V(80, 40));
+        }
+        Button("AwardClose", resultPanel.transform, "", hud.AwardClose, V(0.5f, 0f), V(0, 50), V(220, 60), out Text awardCloseText);
+
+        Canvas eventCanvas = Canvas("EventCanvas", 14, false);
+        Veil(eventCanvas.transform);
+        GameObject eventPanel = Panel("EventPanel", eventCanvas.transform, V(640, 320), out _);
+        Text eventInfo = Label("EventInfo", eventPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(580, 180));
+        Button("EventClose", eventPanel.transform, "OK", days.EventClose, V(0.5f, 0f), V(0, 45), V(180, 60));
+
+        // ---- the death card (a template, one clone per death) ----
+        Canvas card = Canvas("DeadCanvas", 17, true);
+        Veil(card.transform);
+        GameObject cardPanel = Panel("DeadPanel", card.transform, V(520, 420), out Text cardTitle);
+        DeadMenu deadMenu = card.gameObject.AddComponent<DeadMenu>();
+        deadMenu.deadtitle = cardTitle;
+        deadMenu.deadpic = Picture("DeadPic", cardPanel.transform, "Characters/People/1/Head", V(0.5f, 0.5f), V(0, 70), V(110, 110));
+        deadMenu.deadname = Label("DeadName", cardPanel.transform, "", 30, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, -10), V(480, 40));
+        deadMenu.deadinfo = Label("DeadInfo", cardPanel.transform, "", 22, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, -75), V(480, 80));
+        Button("SurvOK", cardPanel.transform, "OK", deadMenu.SurvOK, V(0.5f, 0f), V(0, 45), V(180, 60));
+        card.gameObject.MakeTemplate();
+
+        // ---- the end of a run ----
+        Canvas endCanvas = Canvas("GameOverCanvas", 50, false);
+        GameOver gameOver = endCanvas.gameObject.AddComponent<GameOver>();
+        Veil(endCanvas.transform);
+        GameObject endPanel = Panel("GameOverPanel", endCanvas.transform, V(700, 600), out Text endTitle);
+        gameOver.gameover = endCanvas;
+        gameOver.sql = sql;
+        gameOver.locale = t3;
+        gameOver.info = Label("Info", endPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -100), V(640, 60));
+        gameOver.days = Label("Days", endPanel.transform, "", 28, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-60, -160), V(360, 40));
+        gameOver.killed = Label("Killed", endPanel.transform, "", 28, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-60, -200), V(360, 40));
+        gameOver.dead = Label("Dead", endPanel.transform, "", 28, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-60, -240), V(360, 40));
+        gameOver.score = Label("Score", endPanel.transform, "", 34, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-60, -290), V(360, 48));
+        gameOver.highscore = Label("Highscore", endPanel.transform, "", 30, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -345), V(600, 44));
+        gameOver.highscore.color = new Color(1f, 0.82f, 0.25f, 1f);
+        gameOver.highscore.enabled = false;
+        Text goInfo = Label("GoInfo", endPanel.transform, "", 20, TextAnchor.MiddleCenter, V(0.5f, 0f), V(0, 190), V(640, 60));
+        gameOver.shareinfo = Label("ShareInfo", endPanel.transform, "", 18, TextAnchor.MiddleCenter, V(0.5f, 0f), V(0, 135), V(660, 40));
+        gameOver.share = Button("DoShare", endPanel.transform, "", gameOver.DoShare, V(0.5f, 0f), V(-130, 60), V(220, 64), out Text shareText);
+        gameOver.mainmenu = Button("GotoMain", endPanel.transform, "", gameOver.GotoMain, V(0.5f, 0f), V(130, 60), V(220, 64), out Text gommText);
+
+        // ---- wiring ----
+        (t3.days, t3.skip, t3.buildheader) = (dayLabel, skipCaption, buildTitle);
+        (t3.build1, t3.build2, t3.build3, t3.build4, t3.build5, t3.build6) = (buildNames[0], buildNames[1], buildNames[2], buildNames[3], buildNames[4], buildNames[5]);
+        (t3.build7, t3.build8, t3.build9, t3.build10, t3.build11, t3.build12) = (buildNames[6], buildNames[7], buildNames[8], buildNames[9], buildNames[10], buildNames[11]);
+        (t3.build1info, t3.build2info, t3.build3info, t3.build4info, t3.build5info, t3.build6info) = (buildInfos[0], buildInfos[1], buildInfos[2], buildInfos[3], buildInfos[4], buildInfos[5]);
+        (t3.build7info, t3.build8info, t3.build9info, t3.build10info, t3.build11info, t3.build12info) = (buildInfos[6], buildInfos[7], buildInfos[8], buildInfos[9], buildInfos[10], buildInfos[11]);
+        (t3.survtitle, t3.changetitle, t3.changebutton, t3.changeheader1, t3.changeheader2) = (survTitle, changeTitle, changeButtonText, changeHeader1, changeHeader2);
+        (t3.gunstitle, t3.gunscost, t3.gunsbutton, t3.choosegun) = (gunsTitle, gunsCost, gunsButtonText, chooseGun);
+        (t3.pausetitle, t3.resume, t3.mainmenu, t3.quitbutton, t3.quitinfo) = (pauseTitle, resumeText, mainMenuText, quitText, quitInfo);
+        (t3.newsurvtitle, t3.gotitle, t3.highscore, t3.goinfo, t3.goshare, t3.gomm) = (newTitle, endTitle, gameOver.highscore, goInfo, shareText, gommText);
+
+        (load.PlayerwithDragunov, load.PlayerwithM21, load.PlayerwithRemington) = (players["Dragunov"], players["M21"], players["Remington"]);
+        (load.SAK47, load.SDE, load.SDragunov, load.SGlock, load.SIngram, load.SIthaca, load.SM16) =
+            (survivors["AK47"], survivors["DE"], survivors["Dragunov"], survivors["Glock"], survivors["Ingram"], survivors["Ithaca"], survivors["M16"]);
+        (load.SM21, load.SMakarov, load.SMossberg, load.SMP5, load.SRemington, load.SWinchester) =
+            (survivors["M21"], survivors["Makarov"], survivors["Mossberg"], survivors["MP5"], survivors["Remington"], survivors["Winchester"]);
+        load.skipbutton = skip;
+        load.PlayerPoint = playerPoint;
+        load.SurvPoint = survPoints;
+        load.Block = wall;
+        (load.Pins1, load.Pins2, load.Pins3) = (traps[0], traps[1], traps[2]);
+        load.BlockPoint = blockPoint;
+        load.PinsPoint = pinsPoint;
+        load.sql = sql;
+        load.Sounds = listener;
+        load.Music = music;
+        load.daystext = dayLabel;
+        (load.bullets, load.food, load.water, load.wood, load.stone, load.metal, load.med, load.brains) =
+            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6], counters[7]);
+
+        days.deadcanvas = card.gameObject;
+        days.infotext = info;
+        days.daystext = dayLabel;
+        (days.bulletscount, days.foodcount, days.watercount, days.woodcount, days.stonecount, days.metalcount, days.medscount) =
+            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
+        days.eventinfo = eventInfo;
+        days.skipbutton = skip;
+        (days.buildb, days.survb, days.gunsb, days.changeb, days.raidb) = (side[0], side[1], side[2], side[3], side[4]);
+        days.nsky = nsky;
+        days.music = music;
+        days.click = click;
+        days.gameover = gameOver;
+        days.eventcanv = eventCanvas;
+        days.locale = t3;
+
+        (hud.build, hud.raidcanv, hud.survs, hud.change, hud.guns) = (build, raid, survsPanel, change, guns);
+        (hud.pause, hud.toppanel, hud.quitcanv, hud.warningcanv, hud.newsurv) = (pause, toppanel, quit, warning, newsurv);
+        (hud.awardwcanv, hud.awardyescanv) = (awardQuestion, awardResult);
+        (hud.slider1, hud.slider2, hud.slider3, hud.slider4, hud.slider5, hud.slider6) = (sliders[0], sliders[1], sliders[2], sliders[3], sliders[4], sliders[5]);
+        (hud.slider7, hud.slider8, hud.slider9, hud.slider10, hud.slider11, hud.slider12) = (sliders[6], sliders[7], sliders[8], sliders[9], sliders[10], sliders[11]);
+        (hud.changeslider, hud.gunsslider) = (changeslider, gunsslider);
+        (hud.awardbutton, hud.speedbutton) = (award.gameObject, speed.gameObject);
+        (hud.build1b, hud.build2b, hud.build3b, hud.build4b, hud.build5b, hud.build6b) = (buildButtons[0], buildButtons[1], buildButtons[2], buildButtons[3], buildButtons[4], buildButtons[5]);
+        (hud.build7b, hud.build8b, hud.build9b, hud.build10b, hud.build11b, hud.build12b) = (buildButtons[6], buildButtons[7], buildButtons[8], buildButtons[9], buildButtons[10], buildButtons[11]);
+        (hud.bulletscount, hud.foodcount, hud.watercount, hud.woodcount, hud.stonecount, hud.metalcount, hud.medcount) =
+            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
+        (hud.soundtext, hud.musictext) = (soundText, musicText);
+        (hud.survname, hud.survgun, hud.newsurvhead) = (newName, newGun, newHead);
+        hud.warningtext = warningText;
+        hud.awardwtext = awardQuestionText;
+        (hud.atitletext, hud.aclosetext) = (awardTitle, awardCloseText);
+        (hud.abulletstext, hud.afoodtext, hud.awatertext, hud.awoodtext, hud.astonetext, hud.ametaltext, hud.amedstext) =
+            (awardTexts[0], awardTexts[1], awardTexts[2], awardTexts[3], awardTexts[4], awardTexts[5], awardTexts[6]);
+        hud.survtile = tile;
+        hud.survcontent = contentRect;
+        hud.scroll = scroll;
+        hud.locale = t3;
+        hud.click = click;
+
+        spawn.waveslider = wave;
+        _ = pauseButton;
+    }
+
+    static Canvas SidePanel(string name, string closeName, Action close, out Text title, out Transform body)
+    {
+        Canvas c = Canvas(name, 10, false);
+        GameObject panel = Panel(name.Replace("Canvas", "Panel"), c.transform, V(820, 540), out title);
+        Rect(panel).anchoredPosition = V(60, -20);
+        Button(closeName, panel.transform, "X", close, V(1, 1), V(-34, -34), V(52, 52));
+        body = panel.transform;
+        return c;
+    }
+
+    static GameObject SurvivorTile(Transform content)
+    {
+        // The list turns each tile by 270 degrees; its body is laid out turned back by 90, so it reads upright.
+        GameObject tile = Ui("SurvTile", content);
+        Place(tile, V(0.5f, 1f), V(0.5f, 0.5f), V(46, -155), V(115, 215));
+        tile.tag = "Survtile";
+        SurvsMenu menu = tile.AddComponent<SurvsMenu>();
+        GameObject body = Ui("Body", tile.transform);
+        Place(body, V(0.5f, 0.5f), V(0.5f, 0.5f), Vector2.Zero, V(115, 215));
+        body.transform.localRotation = Rotation.Euler(0, 0, 90);
+        body.AddComponent<Image>().color = new Color(1, 1, 1, 0.08f);
+        menu.headicon = Picture("Head", body.transform, "Characters/People/1/Head", V(0.5f, 1f), V(0, -45), V(70, 70));
+        menu.survname = Label("Name", body.transform, "", 18, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -98), V(110, 26));
+        menu.gun = Label("Gun", body.transform, "", 16, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -124), V(110, 22));
+        menu.gunlvl = Label("GunLvl", body.transform, "", 16, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -146), V(110, 22));
+        Button change = Button("ChangeGun", body.transform, "", () => { }, V(0.5f, 0f), V(0, 24), V(105, 36), out Text caption);
+        change.interactable = false;
+        caption.fontSize = 14;
+        menu.btext = caption;
+        tile.MakeTemplate();
+        return tile;
+    }
+
+    static SpriteRenderer Backdrop(string name, string sprite, Vector3 at, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(BackdropScale, BackdropScale, 1f);
+        SpriteRenderer r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Resources.Load<Sprite>(sprite);
+        r.color = color;
+        return r;
+    }
+
+    static GameObject Effect(string name, Color color, int count)
+    {
+        var go = new GameObject(name);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.startColor = color;
+        ps.endColor = new Color(color.r, color.g, color.b, 0f);
+        ps.burstCount = count;
+        ps.speed = 14f;
+        ps.size = 0.8f;
+        ps.lifetime = 0.7f;
+        AddIfBuilt(go, "DestroyParticle");
+        go.MakeTemplate();
+        return go;
+    }
+
+    /// <summary>Adds a component by class name when the game has that class (gun scripts, effect cleaners).</summary>
+    static Component? AddIfBuilt(GameObject go, string className) =>
+        typeof(Scene1Builder).Assembly.GetType(className) is { } type ? go.AddComponent(type) : null;
+
+    static Transform Figure(GameObject owner, string family)
+    {
+        var figure = new GameObject("Figure");
+        figure.transform.SetParent(owner.transform, false);
+        figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
+        for (int i = 0; i < FigureRig.DrawOrder.Length; i++)
+        {
+            string part = FigureRig.DrawOrder[i];
+            var go = new GameObject(part);
+            go.transform.SetParent(figure.transform, false);
+            Vector2 at = FigureRig.Offset(part);
+            go.transform.localPosition = new Vector3(at.X, at.Y, 0f);
+            SpriteRenderer r = go.AddComponent<SpriteRenderer>();
+            r.sprite = Resources.Load<Sprite>("Characters/" + family + "/1/" + part);
+            r.sortingOrder = i * 2;
+        }
+        return figure.transform;
+    }
+
+    static GameObject Zombie(GameObject blood)
+    {
+        var z = new GameObject("Zombie") { tag = "Enemy" };
+        Figure(z, "Zombie");
+        // The whole body: bullets fly level from the muzzles, so a zombie must span the muzzle lines of its
+        // own lane and the next; it also touches the survivors beside its lane, and stops at the first.
+        BoxCollider2D box = z.AddComponent<BoxCollider2D>();
+        box.size = BodyBox;
+        box.offset = BodyOffset;
+        box.isTrigger = true;
+        z.AddComponent<Rigidbody2D>();
+        Animation anim = z.AddComponent<Animation>();
+        for (int n = 1; n <= 3; n++)
+        {
+            float swing = 14f + 6f * n, length = 1.4f - 0.2f * n;
+            anim.AddClip(Walk("ZombieWalk" + n, swing, length, 80f), "ZombieWalk" + n);
+            anim.AddClip(Fall("ZombieDead" + n, 90f, 0.6f + 0.2f * n), "ZombieDead" + n);
+        }
+        anim.AddClip(new AnimationClip("ZombieAttack", 0.6f, WrapMode.Loop)
+            .Add("Figure/Arm-1", AnimProperty.RotationZ, new Key(0, 70), new Key(0.3f, 110), new Key(0.6f, 70))
+            .Add("Figure/Arm-2", AnimProperty.RotationZ, new Key(0, 110), new Key(0.3f, 70), new Key(0.6f, 110)), "ZombieAttack");
+        z.AddComponent<AudioSource>();
+        Move move = z.AddComponent<Move>();
+        move.MoveSpeed = ZombieSpeed;
+        move.BloodParticles = blood;
+        z.AddComponent<RandomZombie>();
+        z.MakeTemplate();
+        return z;
+    }
+
+    static AnimationClip Walk(string name, float swing, float length, float arms)
+    {
+        float h = length / 2f;
+        return new AnimationClip(name, length, WrapMode.Loop)
+            .Add("Figure/Leg-1", AnimProperty.RotationZ, new Key(0, -swing), new Key(h, swing), new Key(length, -swing))
+            .Add("Figure/Leg-2", AnimProperty.RotationZ, new Key(0, swing), new Key(h, -swing), new Key(length, swing))
+            .Add("Figure/Arm-1", AnimProperty.RotationZ, new Key(0, arms - 8), new Key(h, arms + 8), new Key(length, arms - 8))
+            .Add("Figure/Arm-2", AnimProperty.RotationZ, new Key(0, arms + 8), new Key(h, arms - 8), new Key(length, arms + 8));
+    }
+
+    static AnimationClip Fall(string name, float angle, float length) =>
+        new AnimationClip(name, length, WrapMode.Once)
+            .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(length, angle))
+            .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(length, -4.5f));
+
+    static GameObject Survivor(string gun, GameObject bullet)
+    {
+        var s = new GameObject("S" + gun) { tag = "Surv" };
+        Transform figure = Figure(s, "People");
+        HoldGun(figure);
+        GunChild(s, gun);
+        BoxCollider2D box = s.AddComponent<BoxCollider2D>();
+        box.size = BodyBox;
+        box.offset = BodyOffset;
+        s.AddComponent<Rigidbody2D>();
+        Animation anim = s.AddComponent<Animation>();
+        anim.AddClip(Fall("SurvDead", -90f, 0.5f), "SurvDead");
+        s.AddComponent<AudioSource>();
+        SurvScript script = s.AddComponent<SurvScript>();
+        script.shealth = SurvivorHealth;
+        GunRig.Equip(s, gun, Muzzle, bullet);
+        s.MakeTemplate();
+        return s;
+    }
+
+    static GameObject PlayerFigure(string rifle, GameObject bullet)
+    {
+        var p = new GameObject("Playerwith" + rifle) { tag = "Player" };
+        Transform figure = Figure(p, "People");
+        GunChild(p, rifle);
+        Animation anim = p.AddComponent<Animation>();
+        GunAnimations.Add(anim, "P", rifle, "Gun");
+        var script = (PlayerRifle)p.AddComponent("P" + rifle);
+        script.gun = p.transform.Find("Gun")!.gameObject;
+        script.Arm1 = figure.Find("Arm-1")!.gameObject;
+        script.Arm2 = figure.Find("Arm-2")!.gameObject;
+        script.Head = figure.Find("Head")!.gameObject;
+        script.player = p;
+        script.ShotSound = p.AddComponent<AudioSource>();
+        script.firePoint = p.transform.Find("Gun/FirePoint");
+        script.Bullet = bullet;
+        script.lvl = 1;
+        p.MakeTemplate();
+        return p;
+    }
+
+    // Arms raised to the left, where a survivor's gun points.
+    static void HoldGun(Transform figure)
+    {
+        figure.Find("Arm-1")!.localRotation = Rotation.Euler(0, 0, 284);
+        figure.Find("Arm-2")!.localRotation = Rotation.Euler(0, 0, 276);
+    }
+
+    static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
+
+    static void GunChild(GameObject owner, string gun)
+    {
+        // The gun sits at the near hand with the arms raised.
+        var g = new GameObject("Gun");
+        g.transform.SetParent(owner.transform, false);
+        g.transform.localPosition = new Vector3(-5.6f, 6.3f, 0f);
+        SpriteRenderer r = g.AddComponent<SpriteRenderer>();
+        r.sprite = Resources.Load<Sprite>(GunSprite(gun));
+        r.sortingOrder = 9;
+        var muzzle = new GameObject("FirePoint");
+        muzzle.transform.SetParent(g.transform, false);
+        muzzle.transform.localPosition = Muzzle;
+    }
+
+    static string GunSprite(string gun) => gun switch
+    {
+        "Makarov" => "Guns/gun_makarov_pm",
+        "Glock" => "Guns/gun_glock18",
+        "DE" => "Guns/gun_desert_eagle_50ae",
+        "Ingram" => "Guns/gun_ingram_mac11",
+        "MP5" => "Guns/gun_hk_mp5_a2",
+        "AK47" => "Guns/gun_ak47",
+        "M16" => "Guns/gun_m16a2",
+        "Dragunov" => "Guns/gun_dragunov_svd",
+        "M21" => "Guns/gun_m21_sniper",
+        "Remington" => "Guns/gun_remington700",
+        "Ithaca" => "Guns/gun_ithaca37",
+        "Winchester" => "Guns/gun_winchester_1300",
+        _ => "Guns/gun_mossberg_590",
+    };
+
+    static GameObject Wall()
+    {
+        var w = new GameObject("Block") { tag = "Block" };
+        BlockScript script = w.AddComponent<BlockScript>();
+        SpriteRenderer[] parts = new SpriteRenderer[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = new GameObject("block" + (i + 1));
+            piece.transform.SetParent(w.transform, false);
+            // Each piece stands on its lane's ground, just in front of that lane's zombies.
+            piece.transform.localPosition = new Vector3(0f, LaneY[i] - LaneY[1] + FeetY, LaneZ[i] - 0.1f - 0.5f);
+            piece.transform.localScale = new Vector3(DefenceScale, DefenceScale, 1f);
+            parts[i] = piece.AddComponent<SpriteRenderer>();
+        }
+        (script.block1, script.block2, script.block3) = (parts[0], parts[1], parts[2]);
+        BoxCollider2D box = w.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(3f, 26f);
+        box.offset = new Vector2(0f, 0f);
+        w.AddComponent<Rigidbody2D>();
+        w.MakeTemplate();
+        return w;
+    }
+
+    static GameObject Trap(int type)
+    {
+        var t = new GameObject("Pins" + type) { tag = "Pins" };
+        PinsScript script = t.AddComponent<PinsScript>();
+        script.type = type.ToString();
+        SpriteRenderer[] parts = new SpriteRenderer[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = new GameObject("pin" + (i + 1));
+            piece.transform.SetParent(t.transform, false);
+            // On the lane's ground, under that lane's zombies.
+            piece.transform.localPosition = new Vector3(0f, LaneY[i] - LaneY[1] + FeetY, LaneZ[i] + 0.1f - 3.5f);
+            piece.transform.localScale = new Vector3(DefenceScale, DefenceScale, 1f);
+            parts[i] = piece.AddComponent<SpriteRenderer>();
+        }
+        (script.pin1, script.pin2, script.pin3) = (parts[0], parts[1], parts[2]);
+        BoxCollider2D box = t.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(5f, 26f);
+        t.AddComponent<Rigidbody2D>();
+        t.MakeTemplate();
+        return t;
+    }
+}

@@ -1,0 +1,372 @@
+using System.Collections;
+
+/// <summary>
+/// The run's main state machine: notices the end of the wave, sets the night up once, counts the night
+/// down and starts the next day's wave. Disabled while the wave runs.
+/// </summary>
+public class DaysTimer : Behaviour
+{
+    public GameObject[] enemies = [];
+    public int amount;
+    public GameObject? dead;
+    public GameObject deadcanvas = null!;
+    public int day = 1;
+    public int actions;
+    public int stack;
+    public Text infotext = null!;
+    public Text daystext = null!;
+    public Text watercount = null!, foodcount = null!, bulletscount = null!, woodcount = null!, stonecount = null!, metalcount = null!, medscount = null!;
+    public Text eventinfo = null!;
+    public Button skipbutton = null!;
+    public Button buildb = null!, survb = null!, gunsb = null!, changeb = null!, raidb = null!;
+    public SpriteRenderer nsky = null!;
+    public AudioSource music = null!, click = null!;
+    public GameOver gameover = null!;
+    public Canvas eventcanv = null!;
+    public DateTime timer;
+    public int minutesTimer = 9, secondsTimer = 59;
+    public int minutesLeft, secondsLeft;
+    public bool run;
+    public bool eventcan;
+    public SQL sql = null!;
+    public string survname = "";
+    public string track = "";
+    public string eventname = "", eventtext = "", eventname2 = "";
+    public string[] temp = [], langdata = [];
+    public int trap, filter;
+    public int peoplecount;
+    public int lostres1, lostres2, lostres3, foundgun, foundgunlvl, tempevent;
+    public int gamelvl;
+    public float tempgamelvl;
+    public string[] GunsArray = ["Makarov", "Glock", "DE"];
+    public string[] FoundGunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+    public Translate3 locale = null!;
+
+    /// <summary>Names a newcomer can be given: the draw is over [0, 1218).</summary>
+    public const int DrawableNames = 1218;
+
+    static readonly Color White = new(1f, 1f, 1f, 1f);
+    static readonly Color DarkGrey = new(0.196f, 0.196f, 0.196f, 1f);
+
+    [NonSerialized] readonly List<GameObject> found = new();
+
+    public override void Start()
+    {
+        sql = GameObject.Find("Main Camera")!.GetComponent<SQL>()!;
+        langdata = locale.langdata;
+        track = sql.Request("Settings", "Track");
+        gamelvl = PlayerLevel(int.Parse(ProgressValue("Totalkilled")));
+    }
+
+    /// <summary>1 up to 128 lifetime kills, then floor(log2 kills) - 5.</summary>
+    public static int PlayerLevel(int totalKilled)
+    {
+        float x = MathF.Log2((float)totalKilled);
+        return x <= 7f ? 1 : (int)MathF.Floor(x) - 5;
+    }
+
+    public Button[] PanelButtons() => [buildb, survb, gunsb, changeb, raidb];
+
+    string ProgressValue(string key) => sql.Query("SELECT * FROM Progress WHERE Name = @0", 2, key)[1];
+
+    InGameUI Hud => GetComponent<InGameUI>()!;
+    DataLoad Load => GetComponent<DataLoad>()!;
+
+    public override void Update()
+    {
+        GameObject.FindGameObjectsWithTag("Enemy", found);
+        amount = found.Count;
+
+        if (!run && amount == 0 && !gameover.runEnded)
+        {
+            Hud.DefaultSpeed();
+            StartCoroutine(NightSky());
+            foreach (Button b in PanelButtons()) b.interactable = true;
+            if (ProgressValue("Prenight") == "0")
+            {
+                SetUpNight();
+            }
+            else
+            {
+                daystext.color = White;
+                infotext.color = White;
+                daystext.text = langdata[23] + " " + day;
+                actions = int.Parse(ProgressValue("Actions"));
+                infotext.enabled = true;
+                stack = 0;
+                run = true;
+            }
+        }
+
+        if (run) Countdown();
+    }
+
+    /// <summary>
+    /// The night set-up. Everything it stores goes to the save in one transaction at its end, so a stop at
+    /// any point leaves either the whole set-up stored or none of it: a next start then sets the night up
+    /// once, from the wave's end (Completed is still "0"), never feeding the group twice or letting a second
+    /// newcomer in. The steps work on the group as read at the start, kept in memory.
+    /// </summary>
+    void SetUpNight()
+    {
+        var batch = new List<SqlStatement>();
+        DataLoad load = Load;
+
+        GameObject? wall = GameObject.FindWithTag("Block");
+        if (wall != null)
+            batch.Add(new("UPDATE Defend SET Health = @0 WHERE Name = 'Block'", wall.GetComponent<BlockScript>()!.curhealth.ToString()));
+        GameObject? spikes = GameObject.FindWithTag("Pins");
+        if (spikes != null)
+            batch.Add(new("UPDATE Defend SET Health = @0 WHERE Name = 'Pin'", spikes.GetComponent<PinsScript>()!.curhealth.ToString()));
+
+        daystext.color = White;
+        infotext.color = White;
+        daystext.text = langdata[23] + " " + day;
+
+        var people = new List<string>();
+        foreach (string? name in sql.MassQuery("SELECT Name FROM People", int.Parse(sql.Query("SELECT COUNT(*) FROM People", 1)[0])))
+            if (name != null) people.Add(name);
+        actions = people.Count + 1;
+        batch.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Completed'"));
+        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", load.killed.ToString()));
+        infotext.enabled = true;
+
+        trap = int.Parse(sql.Request("Buildings", "AnimalTrap"));
+        filter = int.Parse(sql.Request("Buildings", "WaterFilter"));
+        for (int i = 0; i < trap; i++) Add(foodcount, Random.Range(0, 3));
+        for (int i = 0; i < filter; i++) Add(watercount, Random.Range(0, 3));
+
+        if (!Feed(people, batch))
+        {
+            // The run ended in the feeding; the end of the run has stored what it must.
+            run = true;
+            return;
+        }
+
+        actions = peoplecount;
+        int away = int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0]);
+        if (load.BrainsCount(people.Count, away)) Newcomer(people, batch);
+        load.BrainsCount(people.Count, away);
+
+        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", actions.ToString()));
+        batch.Add(load.ResStatement());
+        batch.Add(new("UPDATE Progress SET Value = '6' WHERE Name = 'Raidtime'"));
+        batch.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Prenight'"));
+        // The set-up runs once per night even if its store fails: the failure is logged by the engine.
+        run = true;
+        sql.NonQueryAll(batch);
+
+        load.ReloadPeople();
+        load.raidtime = 6;
+        stack = 0;
+        Hud.awardbutton.SetActive(true);
+
+        if (Random.Range(0, 4) == 0) RandomEvent();
+    }
+
+    static void Add(Text counter, int n) => counter.text = (int.Parse(counter.text) + n).ToString();
+
+    /// <summary>Two food and two water a person; false when the run ended by hunger or thirst.</summary>
+    bool Feed(List<string> people, List<SqlStatement> batch)
+    {
+        peoplecount = actions;
+        for (int j = 0; j < peoplecount; j++)
+        {
+            if (!Share(foodcount, "Food", 59, people, batch)) return false;
+            if (!Share(watercount, "Water", 60, people, batch)) return false;
+        }
+        return true;
+    }
+
+    bool Share(Text counter, string reason, int deathText, List<string> people, List<SqlStatement> batch)
+    {
+        int f = int.Parse(counter.text);
+        if (f == 1) counter.text = "0";
+        else if (f != 0) counter.text = (f - 2).ToString();
+        else if (peoplecount == 1)
+        {
+            gameover.EndGame(reason);
+            return false;
+        }
+        else if (Random.Range(0, 2) == 1)
+        {
+            Starve(deathText, people, batch);
+        }
+        return true;
+    }
+
+    /// <summary>The last person listed dies of hunger or thirst.</summary>
+    void Starve(int deathText, List<string> people, List<SqlStatement> batch)
+    {
+        string name = people[peoplecount - 2];
+        temp = sql.Query("SELECT * FROM People WHERE Name = @0", 4, name);
+        peoplecount--;
+        people.RemoveAt(people.Count - 1);
+        dead = Instantiate(deadcanvas, deadcanvas.transform.position, deadcanvas.transform.rotation);
+        dead.GetComponent<DeadMenu>()!.SurvDead(temp[0], temp[3], langdata[deathText], langdata[58]);
+        batch.Add(new("DELETE FROM People WHERE Name = @0", temp[0]));
+        batch.Add(new("UPDATE Guns SET Owner = '0' WHERE Owner = @0", temp[0]));
+        DataLoad load = Load;
+        load.dead++;
+        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()));
+    }
+
+    void Newcomer(List<string> people, List<SqlStatement> batch)
+    {
+        string[] pool = GameObject.Find("Main Camera")!.GetComponent<Names>()!.NamesArray;
+        var taken = new HashSet<string>(people);
+        int drawable = Math.Min(DrawableNames, pool.Length);
+        bool anyFree = false;
+        for (int i = 0; i < drawable && !anyFree; i++) anyFree = !taken.Contains(pool[i]);
+        if (!anyFree)
+        {
+            Debug.LogWarning("every name a newcomer could get is taken; nobody joins tonight");
+            return;
+        }
+        do survname = pool[Random.Range(0, DrawableNames)];
+        while (taken.Contains(survname));
+
+        int skin = Random.Range(1, 51);
+        string gun = GunsArray[Random.Range(0, 3)];
+        batch.Add(new("INSERT INTO People (Name, Gun, Lvl, Skin) VALUES (@0, @1, @2, @3)", survname, gun, gamelvl.ToString(), skin.ToString()));
+        batch.Add(new("INSERT INTO Guns (Gun, Lvl, Owner) VALUES (@0, @1, @2)", gun, gamelvl.ToString(), survname));
+        people.Add(survname);
+
+        InGameUI hud = Hud;
+        hud.headID = skin;
+        hud.survname.text = survname;
+        hud.survgun.text = langdata[57] + " " + gun;
+        hud.NewSurvLoad();
+        actions++;
+    }
+
+    void Countdown()
+    {
+        timer = timer.AddMilliseconds(Math.Round(Time.deltaTime * 1000.0));
+        minutesLeft = minutesTimer - timer.Minute;
+        secondsLeft = secondsTimer - timer.Second;
+
+        string minutes = minutesLeft < 1 ? "" : minutesLeft + " " + langdata[37] + " ";
+        infotext.text = langdata[35] + " " + actions + ". " + langdata[36] + " " + minutes + secondsLeft + " " + langdata[38];
+
+        if (minutesLeft == 0 && secondsLeft == 0)
+        {
+            if (stack != 0)
+            {
+                minutesTimer++;
+                secondsTimer = 59;
+            }
+            else
+            {
+                NextDay();
+                minutesTimer = 9;
+                secondsTimer = 59;
+            }
+        }
+    }
+
+    public void NextDay()
+    {
+        if (gameover.runEnded) return;
+        InGameUI hud = Hud;
+        hud.speedbutton.SetActive(true);
+        hud.awardbutton.SetActive(false);
+        Load.ReloadPeople();
+        Load.ReloadPlayer();
+        run = false;
+        StartCoroutine(DaySky());
+        daystext.color = DarkGrey;
+        infotext.color = DarkGrey;
+        skipbutton.gameObject.SetActive(false);
+        timer = default;
+        infotext.enabled = false;
+        day++;
+
+        Spawn spawn = GetComponent<Spawn>()!;
+        spawn.zcount = 0;
+        spawn.maxamount = 5 * day;
+        spawn.waveslider.value = 0;
+        spawn.waveslider.maxValue = 5 * day;
+        spawn.zhealth = 10 * day + 50;
+        spawn.enabled = true;
+
+        daystext.text = langdata[22] + " " + day;
+        // Prenight goes back to "0" together with Completed: a save with Completed "1" and Prenight "0"
+        // would set the same night up a second time.
+        sql.NonQueryAll(
+        [
+            new SqlStatement("UPDATE Progress SET Value = '0' WHERE Name = 'Prenight'"),
+            new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Day'", day.ToString()),
+            new SqlStatement("UPDATE Progress SET Value = '0' WHERE Name = 'Completed'"),
+            Load.ResStatement(),
+        ]);
+
+        enabled = false;
+        foreach (Button b in PanelButtons()) b.interactable = false;
+
+        if (music.isPlaying)
+        {
+            DataLoad.PutDayMusic(music, track);
+            music.Play();
+        }
+    }
+
+    public void SkipDay()
+    {
+        click.Play();
+        if (stack == 0)
+        {
+            NextDay();
+            minutesTimer = 9;
+            secondsTimer = 59;
+        }
+        else
+        {
+            Hud.WarningOpen(langdata[122]);
+        }
+    }
+
+    public void WriteActions()
+    {
+        if (!gameover.runEnded)
+            sql.NonQuery("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", actions.ToString());
+        stack++;
+    }
+
+    public IEnumerator NightSky()
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            Color c = nsky.color;
+            nsky.color = new Color(c.r, c.g, c.b, c.a + 0.02f);
+            yield return new WaitForSeconds(0.02f);
+        }
+        skipbutton.gameObject.SetActive(true);
+        temp = sql.Query("SELECT * FROM Settings", 4);
+        if (temp[1] == "1")
+        {
+            music.clip = Resources.Load<AudioClip>("night");
+            music.volume = 1f;
+            music.Play();
+        }
+    }
+
+    public IEnumerator DaySky()
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            Color c = nsky.color;
+            nsky.color = new Color(c.r, c.g, c.b, c.a - 0.02f);
+            yield return new WaitForSeconds(0.02f);
+        }
+    }
+
+    /// <summary>The night's random events are not part of the game yet: the draw that leads here stays in place.</summary>
+    public void RandomEvent() { }
+
+    public void EventClose()
+    {
+        click.Play();
+        eventcanv.enabled = false;
+    }
+}

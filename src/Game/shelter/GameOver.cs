@@ -1,0 +1,154 @@
+/// <summary>
+/// The end-of-run screen. <see cref="EndGame"/> books the run (record, best-score flag, lifetime totals) and
+/// resets the save for a new game in one transaction; from then on <see cref="RunEnded"/> is true and no
+/// shelter writer stores anything of the ended run.
+/// </summary>
+public class GameOver : Behaviour
+{
+    public const string StoreUrl = "https://grimhollow.example.com/get";
+
+    public Canvas gameover = null!;
+    public Button share = null!, mainmenu = null!;
+    public Text info = null!;
+    public Text days = null!, killed = null!, dead = null!, score = null!;
+    public Text highscore = null!;
+    public SQL sql = null!;
+    public Translate3 locale = null!;
+    public string ScreenshotName = "screenshot.png";
+    public bool gameended;
+    public string[] temp = [], langdata = [];
+    public int idays, ikilled, idead, iscore;
+    public int totaldays, totalkilled, totaldead;
+    public string playername = "", headid = "";
+
+    /// <summary>Set once the save holds a new game: the guard every writer of the shelter checks.</summary>
+    public bool runEnded;
+
+    /// <summary>Where the end screen tells the player about the shared picture.</summary>
+    public Text shareinfo = null!;
+
+    string pendingShot = "", pendingText = "";
+
+    public override void Start() => langdata = locale.langdata;
+
+    /// <summary>Whether the shelter's run has ended (and the save been reset) in this scene.</summary>
+    public static bool RunEnded()
+    {
+        GameObject? canvas = GameObject.Find("GameOverCanvas");
+        if (canvas == null) return false;
+        GameOver? g = canvas.GetComponent<GameOver>();
+        return g != null && g.runEnded;
+    }
+
+    public void EndGame(string reason)
+    {
+        // A second end (two causes in one frame) must not book the run twice into a fresh save.
+        if (runEnded) return;
+        runEnded = true;
+        if (langdata.Length == 0) langdata = locale.langdata;
+
+        gameover.enabled = true;
+        Time.timeScale = 0f;
+        info.text = reason switch
+        {
+            "Food" => langdata[62],
+            "Water" => langdata[63],
+            "Zombie" => langdata[64],
+            _ => info.text,
+        };
+
+        GameObject cam = GameObject.Find("Main Camera")!;
+        DataLoad load = cam.GetComponent<DataLoad>()!;
+        ikilled = load.killed;
+        idead = load.dead;
+        idays = cam.GetComponent<DaysTimer>()!.day;
+        iscore = idays * (ikilled - idead);
+
+        temp = sql.Query("SELECT * FROM Player", 6);
+        playername = temp[0];
+        headid = temp[1];
+
+        killed.text = langdata[66] + ": " + ikilled;
+        dead.text = langdata[67] + ": " + idead;
+        days.text = langdata[68] + ": " + idays;
+        score.text = langdata[69] + ": " + iscore;
+
+        // The best-score test looks at the records as they will be with this run in them: either it is the
+        // only one, or nothing stored beats it.
+        int earlier = int.Parse(sql.Query("SELECT COUNT(*) FROM Records", 1)[0]);
+        string best = sql.Query("SELECT Score FROM Records ORDER BY Score DESC", 1)[0];
+        bool newBest = earlier == 0 || int.Parse(best) <= iscore;
+
+        totaldays = ProgressInt("Totaldays") + idays;
+        totalkilled = ProgressInt("Totalkilled") + ikilled;
+        totaldead = ProgressInt("Totaldead") + idead;
+
+        var statements = new List<SqlStatement>
+        {
+            new("INSERT INTO Records (Name, Head, Days, Killed, Dead, Score) VALUES (@0, @1, @2, @3, @4, @5)",
+                playername, headid, idays.ToString(), ikilled.ToString(), idead.ToString(), iscore.ToString()),
+        };
+        if (newBest) statements.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Highscore'"));
+        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldays'", totaldays.ToString()));
+        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", totalkilled.ToString()));
+        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldead'", totaldead.ToString()));
+        statements.AddRange(NewGame.Statements);
+        highscore.enabled = newBest;
+        sql.NonQueryAll(statements);
+    }
+
+    int ProgressInt(string key) => int.Parse(sql.Query("SELECT * FROM Progress WHERE Name = @0", 2, key)[1]);
+
+    public void GotoMain()
+    {
+        gameover.enabled = false;
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(6);
+    }
+
+    public void DoShare()
+    {
+        string text = locale.lang == "RU"
+            ? "Мой счет в игре Grimhollow: " + iscore + ". Присоединяйтесь: " + StoreUrl
+            : "My score in Grimhollow: " + iscore + ". Join me: " + StoreUrl;
+        ShareScreenshotWithText(text);
+    }
+
+    /// <summary>
+    /// Captures the screen, and shares only once the capture has been written: the picture must exist
+    /// before anything is handed on.
+    /// </summary>
+    public void ShareScreenshotWithText(string text)
+    {
+        string imagePath = Application.persistentDataPath + "/" + ScreenshotName;
+        if (pendingShot.Length == 0) ScreenCapture.Captured += OnCaptured;
+        pendingShot = imagePath;
+        pendingText = text;
+        ScreenCapture.CaptureScreenshot(imagePath);
+    }
+
+    void OnCaptured(string path, bool written)
+    {
+        if (path != pendingShot) return;
+        ScreenCapture.Captured -= OnCaptured;
+        string text = pendingText;
+        pendingShot = pendingText = "";
+        if (!written)
+        {
+            shareinfo.text = "The screen could not be captured, so nothing was shared.";
+            return;
+        }
+        Share(text, path, StoreUrl, "");
+    }
+
+    public void Share(string shareText, string imagePath, string url, string subject)
+    {
+        bool copied = ShareSheet.Share(shareText, imagePath, subject);
+        shareinfo.text = "Picture saved to " + imagePath + (copied ? "; the text is on the clipboard." : ".");
+    }
+
+    public override void OnDestroy()
+    {
+        if (pendingShot.Length > 0) ScreenCapture.Captured -= OnCaptured;
+    }
+}

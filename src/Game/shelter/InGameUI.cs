@@ -1,0 +1,355 @@
+using System.Reflection;
+
+/// <summary>
+/// The shelter's HUD: the five side panels, the pause menu with its switches, the day speed, the message
+/// box, the newcomer panel, the survivors list and the nightly award.
+/// </summary>
+public class InGameUI : Behaviour
+{
+    public Canvas build = null!, raidcanv = null!, survs = null!, change = null!, guns = null!;
+    public Canvas pause = null!, toppanel = null!;
+    public Canvas quitcanv = null!, warningcanv = null!, newsurv = null!;
+    public Canvas awardwcanv = null!, awardyescanv = null!;
+    public GameObject slider1 = null!, slider2 = null!, slider3 = null!, slider4 = null!, slider5 = null!, slider6 = null!;
+    public GameObject slider7 = null!, slider8 = null!, slider9 = null!, slider10 = null!, slider11 = null!, slider12 = null!;
+    public GameObject changeslider = null!, gunsslider = null!;
+    public GameObject awardbutton = null!, speedbutton = null!;
+    public Button build1b = null!, build2b = null!, build3b = null!, build4b = null!, build5b = null!, build6b = null!;
+    public Button build7b = null!, build8b = null!, build9b = null!, build10b = null!, build11b = null!, build12b = null!;
+    public Text woodcount = null!, metalcount = null!, foodcount = null!, watercount = null!, stonecount = null!, medcount = null!, bulletscount = null!;
+    public Text soundtext = null!, musictext = null!;
+    public Text survname = null!, survgun = null!;
+    public Image newsurvhead = null!;
+    public Text warningtext = null!;
+    public Text awardwtext = null!;
+    public Text atitletext = null!, aclosetext = null!;
+    public Text abulletstext = null!, afoodtext = null!, awatertext = null!, awoodtext = null!, astonetext = null!, ametaltext = null!, amedstext = null!;
+    public GameObject survtile = null!;
+    public GameObject? tempsurvtile;
+    public RectTransform survcontent = null!;
+    public ScrollRect scroll = null!;
+    public Translate3 locale = null!;
+    public AudioSource click = null!;
+    public Component? ads;
+    public int headID;
+    public bool mcheck, scheck;
+    public int rowscount;
+    public int xpos, ypos;
+    public int abullets, afood, awater, awood, astone, ametal, ameds;
+    public int gamelvl;
+    public string[] langdata = [];
+
+    public override void Start()
+    {
+        build.enabled = false;
+        foreach (GameObject s in BuildSliders) s.SetActive(false);
+        changeslider.SetActive(false);
+        gunsslider.SetActive(false);
+        awardbutton.SetActive(false);
+        langdata = locale.langdata;
+        GameObject? service = GameObject.FindWithTag("Ads");
+        ads = service == null ? null : service.GetComponent("Ads");
+    }
+
+    public override void Update()
+    {
+        // Escape is the phone's back key. Under the end-of-run screen the save is already a new game, and a
+        // resumed run would write the old one into it.
+        if (Input.GetKeyDown(KeyCode.Escape) && !GameOver.RunEnded()) PauseMenuEnter();
+    }
+
+    GameObject[] BuildSliders => [slider1, slider2, slider3, slider4, slider5, slider6, slider7, slider8, slider9, slider10, slider11, slider12];
+
+    SQL Sql => GameObject.Find("Main Camera")!.GetComponent<SQL>()!;
+
+    Canvas[] Panels => [build, raidcanv, survs, change, guns];
+
+    void OpenPanel(Canvas panel)
+    {
+        click.Play();
+        foreach (Canvas other in Panels)
+            if (other != panel && other.enabled) other.enabled = false;
+        panel.enabled = true;
+    }
+
+    void ClosePanel(Canvas panel)
+    {
+        click.Play();
+        panel.enabled = false;
+    }
+
+    // The build, raid, exchange and guns windows fill their panels once they are part of the game; until
+    // then each panel opens with its title alone.
+    public void BuildOpen() => OpenPanel(build);
+    public void BuildClose() => ClosePanel(build);
+    public void RaidOpen() => OpenPanel(raidcanv);
+    public void RaidClose() => ClosePanel(raidcanv);
+    public void ChangeOpen() => OpenPanel(change);
+    public void ChangeClose() => ClosePanel(change);
+    public void GunsOpen() => OpenPanel(guns);
+    public void GunsClose() => ClosePanel(guns);
+
+    public void ScrollLeft()
+    {
+        click.Play();
+        scroll.verticalNormalizedPosition += 0.198f;
+    }
+
+    public void ScrollRight()
+    {
+        click.Play();
+        scroll.verticalNormalizedPosition -= 0.198f;
+    }
+
+    public void PauseMenuEnter()
+    {
+        click.Play();
+        Time.timeScale = 0f;
+        SQL sql = Sql;
+        mcheck = sql.Request("Settings", "Music") == "1";
+        musictext.text = langdata[8] + ": " + (mcheck ? langdata[9] : langdata[10]);
+        scheck = sql.Request("Settings", "Sounds") == "1";
+        soundtext.text = langdata[7] + ": " + (scheck ? langdata[9] : langdata[10]);
+        toppanel.enabled = false;
+        pause.enabled = true;
+    }
+
+    /// <summary>Back to the game at x1, and the speed button and every sound's pitch say so.</summary>
+    public void PauseMenuExit()
+    {
+        click.Play();
+        Time.timeScale = 1f;
+        SetSpeedLook(1);
+        pause.enabled = false;
+        toppanel.enabled = true;
+    }
+
+    public void MusicSwitch()
+    {
+        click.Play();
+        GameObject cam = GameObject.Find("Main Camera")!;
+        AudioSource music = cam.GetComponent<AudioSource>()!;
+        if (mcheck)
+        {
+            Sql.UpdateDB("Settings", "Music", "0");
+            music.Stop();
+            musictext.text = langdata[8] + ": " + langdata[10];
+        }
+        else
+        {
+            Sql.UpdateDB("Settings", "Music", "1");
+            // The listener carries every sound: switching the music on must not unmute sounds switched off.
+            if (scheck) cam.GetComponent<AudioListener>()!.enabled = true;
+            music.Play();
+            musictext.text = langdata[8] + ": " + langdata[9];
+        }
+        mcheck = !mcheck;
+    }
+
+    public void SoundSwitch()
+    {
+        click.Play();
+        Sql.UpdateDB("Settings", "Sounds", scheck ? "0" : "1");
+        bool on = !scheck;
+        GameObject.Find("Main Camera")!.GetComponent<AudioListener>()!.enabled = on;
+        soundtext.text = langdata[7] + ": " + (on ? langdata[9] : langdata[10]);
+        scheck = !scheck;
+    }
+
+    public void Quit()
+    {
+        click.Play();
+        quitcanv.enabled = true;
+    }
+
+    public void QuitYes()
+    {
+        click.Play();
+        Application.Quit();
+    }
+
+    public void QuitNo()
+    {
+        click.Play();
+        quitcanv.enabled = false;
+    }
+
+    public void MainMenu()
+    {
+        click.Play();
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(6);
+    }
+
+    public void ChangeSpeed()
+    {
+        int next = (int)Time.timeScale switch { 1 => 2, 2 => 4, 4 => 1, _ => 0 };
+        if (next == 0) return;
+        click.Play();
+        Time.timeScale = next;
+        SetSpeedLook(next);
+    }
+
+    public void DefaultSpeed()
+    {
+        Time.timeScale = 1f;
+        SetSpeedLook(1);
+        speedbutton.SetActive(false);
+    }
+
+    void SetSpeedLook(int speed)
+    {
+        Image? picture = speedbutton.GetComponent<Image>();
+        if (picture != null) picture.sprite = Resources.Load<Sprite>("x" + speed + "button");
+        foreach (AudioSource source in FindObjectsOfType<AudioSource>()) source.pitch = speed;
+    }
+
+    public void WarningOpen(string message)
+    {
+        warningtext.text = message;
+        warningcanv.enabled = true;
+    }
+
+    public void WarningClose()
+    {
+        click.Play();
+        warningcanv.enabled = false;
+    }
+
+    public void NewSurvLoad()
+    {
+        newsurvhead.sprite = Resources.Load<Sprite>("Characters/People/" + headID + "/Head");
+        newsurv.enabled = true;
+    }
+
+    public void NewSurvOK()
+    {
+        click.Play();
+        newsurv.enabled = false;
+    }
+
+    public void SurvsOpen()
+    {
+        OpenPanel(survs);
+        SQL sql = Sql;
+        int n = int.Parse(sql.Query("SELECT COUNT(*) FROM People", 1)[0]);
+        rowscount = n + 1;
+        if (rowscount >= 5) survcontent.offsetMin = new Vector2(0, -223 * ((rowscount + 1) / 2));
+        survcontent.offsetMax = Vector2.Zero;
+
+        string[] player = sql.Query("SELECT * from Player", 6);
+        Tile(player[0], player[4], player[5], player[1], 15, 40);
+
+        string?[] names = sql.MassQuery("SELECT Name from People", 50);
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (names[i] == null) continue;
+            string[] row = sql.Query("SELECT * from People WHERE Name = @0", 4, names[i]!);
+            if (i == 0) { xpos = -108; ypos = 40; }
+            else if (i % 2 == 1) { xpos = 15; ypos = 40 - 226 * (i + 1) / 2; }
+            else { xpos = -108; ypos = 40 - 226 * i / 2; }
+            Tile(row[0], row[1], row[2], row[3], xpos, ypos);
+        }
+    }
+
+    void Tile(string name, string gunName, string level, string head, int x, int y)
+    {
+        tempsurvtile = Instantiate(survtile, survtile.transform.position, survtile.transform.rotation);
+        SurvsMenu tile = tempsurvtile.GetComponent<SurvsMenu>()!;
+        tile.survname.text = name;
+        tile.gun.text = gunName;
+        tile.gunlvl.text = langdata[40] + " " + level;
+        tile.btext.text = langdata[87];
+        tile.headicon.sprite = Resources.Load<Sprite>("Characters/People/" + head + "/Head");
+        Transform t = tempsurvtile.transform;
+        t.SetParent(survcontent, false);
+        t.localScale = Vector3.One;
+        t.localRotation = Rotation.Euler(0, 0, 270);
+        t.localPosition = new Vector3(x, y, 0);
+    }
+
+    public void SurvsClose()
+    {
+        click.Play();
+        survs.enabled = false;
+        foreach (GameObject tile in GameObject.FindGameObjectsWithTag("Survtile")) Destroy(tile);
+        survcontent.offsetMin = Vector2.Zero;
+    }
+
+    public void AwardWarning()
+    {
+        click.Play();
+        awardwtext.text = locale.lang == "RU"
+            ? "Вы хотите посмотреть рекламу и получить награду?"
+            : "Would you like to watch a promo video and get a reward?";
+        awardwcanv.enabled = true;
+    }
+
+    public void AwardNo()
+    {
+        click.Play();
+        awardwcanv.enabled = false;
+    }
+
+    public void AwardYes()
+    {
+        click.Play();
+        awardwcanv.enabled = false;
+        if (ads != null && CallAds("HaveReward") is true)
+        {
+            CallAds("ShowReward");
+            return;
+        }
+        WarningOpen(locale.lang == "RU" ? "Для вас сейчас нет рекламы, попробуйте позже" : "No promo videos for you, try later");
+    }
+
+    // The ad service is found by its tag and reached by its operations' names, so the HUD does not depend
+    // on how the service is built.
+    object? CallAds(string operation)
+    {
+        MethodInfo? m = ads!.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        if (m == null) throw new MissingMethodException(ads.GetType().Name, operation);
+        return m.Invoke(ads, null);
+    }
+
+    public void GiveReward()
+    {
+        abullets = afood = awater = awood = astone = ametal = ameds = 0;
+        int g = GameObject.Find("Main Camera")!.GetComponent<DaysTimer>()!.gamelvl;
+        gamelvl = g;
+        abullets = Random.Range(10, 50 * g);
+        ameds = Random.Range(0, 2 * g);
+        afood = Random.Range(0, 3 * g);
+        awater = Random.Range(0, 3 * g);
+        awood = Random.Range(0, 6 * g);
+        astone = Random.Range(0, 6 * g);
+        ametal = Random.Range(0, 6 * g);
+        Add(bulletscount, abullets);
+        Add(medcount, ameds);
+        Add(foodcount, afood);
+        Add(watercount, awater);
+        Add(woodcount, awood);
+        Add(stonecount, astone);
+        Add(metalcount, ametal);
+        GameObject.Find("Main Camera")!.GetComponent<DataLoad>()!.WriteRes();
+        atitletext.text = langdata[117];
+        aclosetext.text = langdata[120];
+        abulletstext.text = abullets.ToString();
+        afoodtext.text = afood.ToString();
+        awatertext.text = awater.ToString();
+        awoodtext.text = awood.ToString();
+        astonetext.text = astone.ToString();
+        ametaltext.text = ametal.ToString();
+        amedstext.text = ameds.ToString();
+        awardyescanv.enabled = true;
+        awardbutton.SetActive(false);
+    }
+
+    static void Add(Text counter, int n) => counter.text = (int.Parse(counter.text) + n).ToString();
+
+    public void AwardClose()
+    {
+        click.Play();
+        awardyescanv.enabled = false;
+    }
+}

@@ -1,0 +1,26 @@
+/// <summary>Gives a zombie a random look and one of three walks when it is created.</summary>
+public class RandomZombie : Behaviour
+{
+    public int zombieID;
+    public SpriteRenderer[] bodyparts = [];
+    public int randwalk;
+
+    public override void Start()
+    {
+        zombieID = Random.Range(1, 50);
+        randwalk = Random.Range(1, 4);
+        bodyparts = CharacterLook.Dress(gameObject, "Zombie", zombieID);
+
+        Animation anim = GetComponent<Animation>()!;
+        AnimationState? first = anim["ZombieWalk1"];
+        if (first != null) first.enabled = false;
+        AnimationState? walk = anim["ZombieWalk" + randwalk];
+        if (walk != null)
+        {
+            walk.enabled = true;
+            walk.speed = 0.4f;
+        }
+        anim.wrapMode = WrapMode.Loop;
+        anim.Play("ZombieWalk" + randwalk);
+    }
+}

@@ -1,0 +1,111 @@
+namespace Game.Tests;
+
+/// <summary>
+/// A real save in a temporary data folder and the shelter scene loaded from the build list on the headless
+/// engine. Frames run at a fixed 0.02 s; buttons are pressed by object name.
+/// </summary>
+public sealed class ShelterFixture : IDisposable
+{
+    public const float Dt = 0.02f;
+    public readonly string dir;
+    public readonly SQL store;
+
+    public ShelterFixture(int seed = 1)
+    {
+        dir = Path.Combine(Path.GetTempPath(), "gh-shelter-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        Application.persistentDataPath = dir;
+        World.Reset();
+        Input.Reset();
+        Time.timeScale = 1f;
+        Random.InitState(seed);
+        string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
+        store = new SQL(save);
+        Exec("UPDATE Settings SET Lang = 'EN'");
+        Exec("UPDATE Player SET Name = 'Tess', Head = '3', Body = '4', Legs = '5', Gun = 'Dragunov', Lvl = '1'");
+        SceneManager.ClearBuildList();
+        for (int i = 0; i < 8; i++) SceneManager.SetScene(i, "Stub" + i, () => { });
+        SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
+        Log.recent.Clear();
+    }
+
+    /// <summary>Errors the engine logged (exceptions that ended a callback).</summary>
+    public static string[] Errors() => Log.recent.Where(l => l.StartsWith("[error]")).ToArray();
+
+    public void Exec(string sql, params object[] values) => store.NonQuery(sql, values);
+
+    public string Value(string sql, params object[] values) => store.Query(sql, 1, values)[0];
+
+    public string Progress(string key) => store.Query("SELECT Value FROM Progress WHERE Name = @0", 1, key)[0];
+
+    public void AddPerson(string name, string gun = "Glock", string lvl = "1", string skin = "7")
+    {
+        Exec("INSERT INTO People VALUES (@0, @1, @2, @3)", name, gun, lvl, skin);
+        Exec("INSERT INTO Guns VALUES (@0, @1, @2)", gun, lvl, name);
+    }
+
+    public string[] People() => store.MassQuery("SELECT Name FROM People", 100).Where(n => n != null).Select(n => n!).ToArray();
+
+    /// <summary>Loads the shelter and runs its first frame (the start-up).</summary>
+    public void Load()
+    {
+        SceneManager.LoadNow(2);
+        Frame();
+    }
+
+    /// <summary>Presses a key for one frame (Escape is the back key).</summary>
+    public void Press(KeyCode key)
+    {
+        Input.PressKey(key);
+        Frame();
+        Input.Reset();
+    }
+
+    public void Frame(int n = 1)
+    {
+        for (int i = 0; i < n; i++) World.Current.Frame(Dt);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="limit"/> frames.</summary>
+    public void Until(Func<bool> condition, int limit = 100_000)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return;
+            World.Current.Frame(Dt);
+        }
+        Assert.Fail("the condition did not come true in " + limit + " frames");
+    }
+
+    public static GameObject Obj(string name) => GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException("no active object named " + name);
+
+    public static T Get<T>(string name) where T : class => Obj(name).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException(name + " has no " + typeof(T).Name);
+
+    public static string Label(string name) => Get<Text>(name).text;
+
+    public static GameObject Cam => Obj("Main Camera");
+    public static DataLoad Load_ => Cam.GetComponent<DataLoad>()!;
+    public static DaysTimer Days => Cam.GetComponent<DaysTimer>()!;
+    public static InGameUI Hud => Cam.GetComponent<InGameUI>()!;
+    public static Spawn Spawner => Cam.GetComponent<Spawn>()!;
+    public static GameOver End => Obj("GameOverCanvas").GetComponent<GameOver>()!;
+
+    /// <summary>Presses a button by name: it must be active and pressable.</summary>
+    public static void Click(string name)
+    {
+        Button b = Get<Button>(name);
+        Assert.True(b.interactable, name + " is not pressable");
+        b.onClick.Invoke();
+    }
+
+    public static GameObject[] Zombies() => GameObject.FindGameObjectsWithTag("Enemy");
+
+    public void Dispose()
+    {
+        string[] errors = Errors();
+        Time.timeScale = 1f;
+        World.Reset();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+        Assert.True(errors.Length == 0, "the engine logged errors:\n" + string.Join("\n", errors));
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text;
+using static Game.Tests.ShelterFixture;
+
+namespace Game.Tests;
+
+public class ShelterRaidReturnTests
+{
+    static string Pack(string n) => Convert.ToBase64String(Encoding.UTF8.GetBytes(n));
+
+    static void Party(ShelterFixture f, params string[] names)
+    {
+        foreach (string n in names)
+        {
+            f.Exec("INSERT INTO Raidpeople VALUES (@0, 'M16', '2', '5')", n);
+            f.Exec("INSERT INTO Raidguns VALUES ('M16', '2', @0)", n);
+        }
+        f.Exec("INSERT INTO Raidguns VALUES ('Winchester', '3', '0')");
+    }
+
+    [Fact]
+    public void AReturningPartyComesFirstWithItsGunsBulletsAndMedkits()
+    {
+        using var f = new ShelterFixture();
+        foreach (string n in new[] { "Ann", "Bob", "Cid" }) f.AddPerson(n);
+        Party(f, "Raf", "Sue");
+        PlayerPrefs.SetString("bullets", Pack("35"));
+        PlayerPrefs.SetString("meds", Pack("4"));
+        f.Load();
+
+        Assert.Equal(["Raf", "Sue", "Ann", "Bob", "Cid"], f.People());
+        Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidpeople"));
+        Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidguns"));
+        Assert.Equal("6", f.Value("SELECT COUNT(*) FROM Guns"));
+        Assert.Equal("1", f.Value("SELECT COUNT(*) FROM Guns WHERE Gun = 'Winchester' AND Owner = '0'"));
+        Assert.Equal(["235", "10", "10", "10", "10", "10", "14"], f.store.Query("SELECT * FROM Resources", 7));
+        Assert.Equal(("235", "14"), (Label("BulletsCount"), Label("MedCount")));
+        // The two raiders and the first who stayed hold the line.
+        Assert.Equal(["Raf", "Sue", "Ann"], GameObject.FindGameObjectsWithTag("Surv").Select(s => s.GetComponent<SurvScript>()!.survname));
+    }
+
+    [Fact]
+    public void APartyThatWasNeverSentIsDroppedAndTheStockStays()
+    {
+        using var f = new ShelterFixture();
+        foreach (string n in new[] { "Ann", "Bob" }) f.AddPerson(n);
+        Party(f, "Ann");
+        PlayerPrefs.SetString("bullets", Pack("35"));
+        f.Load();
+        Assert.Equal(["Ann", "Bob"], f.People());
+        Assert.Equal(("0", "0", "2"), (f.Value("SELECT COUNT(*) FROM Raidpeople"), f.Value("SELECT COUNT(*) FROM Raidguns"), f.Value("SELECT COUNT(*) FROM Guns")));
+        Assert.Equal("200", f.Value("SELECT Bullets FROM Resources"));
+    }
+
+    [Fact]
+    public void AnUnreadableBackpackCountsAsNoneAndThePartyStillComesHome()
+    {
+        using var f = new ShelterFixture();
+        f.AddPerson("Ann");
+        Party(f, "Raf");
+        PlayerPrefs.SetString("bullets", Pack("35"));
+        PlayerPrefs.SetString("meds", "not base64!");
+        f.Load();
+        Assert.True(Hud.warningcanv.enabled);
+        Assert.Contains("\"meds\"", Hud.warningtext.text);
+        Assert.Equal(["Raf", "Ann"], f.People());
+        Assert.Equal(("235", "10"), (f.Value("SELECT Bullets FROM Resources"), f.Value("SELECT Med FROM Resources")));
+    }
+
+    [Fact]
+    public void AHandBackStoppedHalfWayLosesNobody()
+    {
+        using var f = new ShelterFixture();
+        f.AddPerson("Ann");
+        Party(f, "Raf");
+        PlayerPrefs.SetString("bullets", Pack("35"));
+        PlayerPrefs.SetString("meds", Pack("4"));
+        // The fifth of the moves fails, after the guns and the people have left their tables.
+        f.Exec("CREATE TRIGGER stop BEFORE INSERT ON People BEGIN SELECT RAISE(ABORT, 'stopped'); END");
+        f.Load();
+        Assert.Single(Errors());
+        Log.recent.Clear();
+        Assert.Equal(["Ann"], f.People());
+        Assert.Equal(("1", "2", "1"), (f.Value("SELECT COUNT(*) FROM Raidpeople"), f.Value("SELECT COUNT(*) FROM Raidguns"), f.Value("SELECT COUNT(*) FROM Guns")));
+        Assert.Equal(("200", "10"), (f.Value("SELECT Bullets FROM Resources"), f.Value("SELECT Med FROM Resources")));
+
+        f.Exec("DROP TRIGGER stop");
+        f.Load();
+        Assert.Equal(["Raf", "Ann"], f.People());
+    }
+}

@@ -1,0 +1,135 @@
+namespace Game.Tests.Frontend;
+
+[Collection("engine")]
+public class FrontendAdsTests : FrontendHarness
+{
+    [Fact]
+    public void FirstStartAsksForConsentAndStoresTheUntouchedAnswer()
+    {
+        Start(0);
+        Assert.True(Find("GDPRPanel").activeSelf);
+        Seconds(1);
+        Assert.Empty(AdNetwork.consentCalls);
+        Assert.Null(AdNetwork.hasUserConsent);
+
+        Click("CloseGDPR");
+        Assert.Null(GameObject.Find("GDPRPanel"));
+        Assert.True(Menu.main.enabled);
+        PlayerPrefs.Reload();
+        Assert.Equal((0, 0), (PlayerPrefs.GetInt("gdpr", -1), PlayerPrefs.GetInt("coppa", -1)));
+        Assert.Equal(new[] { "consent", "age", "sell" }, AdNetwork.consentCalls);
+        Assert.Equal((false, true, false), (AdNetwork.hasUserConsent, AdNetwork.isAgeRestrictedUser, AdNetwork.doNotSell));
+
+        World.Reset();
+        Start(0);
+        Assert.Null(GameObject.Find("GDPRPanel"));
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, false)]
+    [InlineData(1, 0, true, true)]
+    [InlineData(0, 1, false, false)]
+    [InlineData(0, 0, false, true)]
+    public void StoredAnswersReachTheNetworkAndTheToggles(int gdpr, int coppa, bool consent, bool underAge)
+    {
+        PlayerPrefs.SetInt("gdpr", gdpr);
+        PlayerPrefs.SetInt("coppa", coppa);
+        PlayerPrefs.Save();
+        Start(0);
+        Frames(1);
+        Assert.Equal((consent, underAge, false), (AdNetwork.hasUserConsent, AdNetwork.isAgeRestrictedUser, AdNetwork.doNotSell));
+
+        Click("OpenGDPR");
+        Assert.Equal((gdpr == 1, coppa == 1), (Menu.toggleGDPR.isOn, Menu.toggleCOPPA.isOn));
+        SetToggle("toggleGDPR", gdpr == 0);
+        Click("CloseGDPR");
+        Assert.Equal(1 - gdpr, PlayerPrefs.GetInt("gdpr"));
+        Assert.Equal(!consent, AdNetwork.hasUserConsent);
+    }
+
+    /// <summary>The menu with its ad service running and a rewarded ad loaded, and a HUD to be rewarded.</summary>
+    Fakes.InGameUI ReadyForAReward()
+    {
+        PlayerPrefs.SetInt("coppa", 1);
+        Start(0);
+        Seconds(AdNetwork.InitDelay + AdObject.LoadDelay + 0.2f);
+        Assert.True(Find("Ads").GetComponent<Ads>()!.HaveReward());
+        return new GameObject("HUD").AddComponent<Fakes.InGameUI>();
+    }
+
+    [Fact]
+    public void ARewardedAdWatchedToTheEndRewardsOnceAndLoadsTheNext()
+    {
+        Fakes.InGameUI hud = ReadyForAReward();
+        Ads ads = Find("Ads").GetComponent<Ads>()!;
+        ads.ShowReward();
+        Frames(1);
+        Assert.NotNull(GameObject.Find("AdOverlay"));
+        Assert.False(ads.HaveReward());
+
+        Seconds(AdOverlay.Seconds + 0.1f);
+        Assert.Equal(1, hud.rewards);
+        Assert.Null(GameObject.Find("AdOverlay"));
+        Assert.True(Logged("[Qadrix] OnRewardAdEarnedEvent event received"));
+        Seconds(AdObject.LoadDelay + 0.1f);
+        Assert.True(ads.HaveReward());
+        Assert.Equal(1, hud.rewards);
+    }
+
+    [Fact]
+    public void ARewardedAdClosedEarlyGivesNothingAndLoadsTheNext()
+    {
+        Fakes.InGameUI hud = ReadyForAReward();
+        Ads ads = Find("Ads").GetComponent<Ads>()!;
+        ads.ShowReward();
+        Seconds(1);
+        Click("AdClose");
+        Frames(1);
+        Assert.Equal(0, hud.rewards);
+        Assert.True(Logged("[Qadrix] OnRewardAdClosedEvent event received"));
+        Assert.False(Logged("[Qadrix] OnRewardAdEarnedEvent"));
+        Seconds(AdObject.LoadDelay + 0.1f);
+        Assert.True(ads.HaveReward());
+    }
+
+    [Fact]
+    public void AFailedStartLeavesTheRunWithoutAdsAndIsNotRetried()
+    {
+        PlatformSettings.Set(PlatformSettings.AdsFail, "init");
+        Start(0);
+        Seconds(10);
+        Ads ads = Find("Ads").GetComponent<Ads>()!;
+        Assert.True(Logged("[Qadrix] OnSdkInitializedEvent, success:False, error: "));
+        Assert.True(Logged("[Qadrix] The initialization has failed"));
+        Assert.False(ads.HaveReward());
+        ads.ShowReward();
+        Frames(2);
+        Assert.Null(GameObject.Find("AdOverlay"));
+        Assert.Equal(1, AdNetwork.initCalls);
+    }
+
+    [Fact]
+    public void FailedLoadsAreLoggedAndTriedAgainAfterADelay()
+    {
+        PlatformSettings.Set(PlatformSettings.AdsFail, "load");
+        Start(0);
+        Seconds(AdNetwork.InitDelay + AdObject.LoadDelay + 0.2f);
+        const string failed = "[Qadrix] OnRewardAdLoadFailedEvent event received with error: ";
+        Assert.Equal(1, Log.recent.Count(l => l.Contains(failed)));
+        Assert.True(Logged("[Qadrix] OnInterstitialAdLoadFailedEvent event received with error: "));
+
+        Seconds(AdObject.RetryDelay + AdObject.LoadDelay);
+        Assert.Equal(2, Log.recent.Count(l => l.Contains(failed)));
+        Assert.False(Find("Ads").GetComponent<Ads>()!.HaveReward());
+    }
+
+    [Fact]
+    public void TheInterstitialIsLoadedButNeverShown()
+    {
+        ReadyForAReward();
+        Assert.True(AdNetwork.Interstitial.IsLoaded());
+        Seconds(AdOverlay.Seconds + 1);
+        Assert.Null(GameObject.Find("AdOverlay"));
+        Assert.False(Logged("OnInterstitialAdOpenedEvent"));
+    }
+}

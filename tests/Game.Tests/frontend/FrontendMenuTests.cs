@@ -1,0 +1,149 @@
+namespace Game.Tests.Frontend;
+
+[Collection("engine")]
+public class FrontendMenuTests : FrontendHarness
+{
+    [Theory]
+    [InlineData(0, "1", 0f)]
+    [InlineData(1, "1", 0f)]
+    [InlineData(16, "1", 4f / 7f)]
+    [InlineData(128, "1", 1f)]
+    [InlineData(129, "2", 0.0112f)]
+    [InlineData(256, "3", 0f)]
+    [InlineData(1000, "4", 0.9658f)]
+    public void LevelDisplayFollowsLifetimeKills(int kills, string level, float fill)
+    {
+        SetProgress("Totalkilled", kills.ToString());
+        Start(0);
+        Assert.Equal(level, Menu.levelcount.text);
+        Assert.Equal(fill, Menu.progress.fillAmount, 3);
+    }
+
+    [Theory]
+    [InlineData("0", "CharCreate")]
+    [InlineData("17", "LoadingScene1")]
+    public void PlayGoesToCharacterCreationOnlyWithoutACharacter(string head, string next)
+    {
+        Save().UpdateDB("Player", "Head", head);
+        Start(0);
+        Click("Play");
+        Frames(1);
+        Assert.Equal(next, Scene);
+    }
+
+    [Fact]
+    public void SettingsShowTheStoredValuesAndStoreEveryChange()
+    {
+        SQL sql = Save();
+        sql.UpdateDB("Settings", "Sounds", "0");
+        sql.UpdateDB("Settings", "Music", "1");
+        sql.UpdateDB("Settings", "Track", "7");
+        Start(0);
+        SetToggle("epicOn", true);
+        SetToggle("mirewoodOn", false);
+        sql.UpdateDB("Settings", "Track", "7");
+
+        Click("Settings");
+        MainMenu m = Menu;
+        Assert.False(m.main.enabled);
+        Assert.True(m.settings.enabled);
+        Assert.Equal((false, true, true, false), (m.sOn.isOn, m.sOff.isOn, m.mOn.isOn, m.mOff.isOn));
+        // A track that is none of the three leaves the track toggles as they were.
+        Assert.Equal((false, true, false), (m.mirewoodOn.isOn, m.epicOn.isOn, m.skaOn.isOn));
+
+        SetToggle("sOn", true);
+        Assert.Equal(("1", false), (sql.Request("Settings", "Sounds"), m.sOff.isOn));
+        SetToggle("mOn", false);
+        Assert.Equal(("0", true), (sql.Request("Settings", "Music"), m.mOff.isOn));
+        SetToggle("skaOn", true);
+        Assert.Equal(("3", false, false), (sql.Request("Settings", "Track"), m.mirewoodOn.isOn, m.epicOn.isOn));
+        SetToggle("skaOn", false);
+        Assert.Equal("3", sql.Request("Settings", "Track"));
+    }
+
+    [Fact]
+    public void PreviewsPlayOneTrackAtATimeAndStopOnASecondPress()
+    {
+        Start(0);
+        Click("Settings");
+        MainMenu m = Menu;
+        string Shows(Button b) => b.GetComponent<Image>()!.sprite!.name;
+
+        Click("MirewoodPlay");
+        Assert.Equal(("mirewood", 1f, true), (m.tracks.clip!.name, m.tracks.volume, m.tracks.isPlaying));
+        Assert.Equal("stop", Shows(m.mirewoodb));
+
+        Click("EpicPlay");
+        Assert.Equal(("epic", 0.5f, true), (m.tracks.clip!.name, m.tracks.volume, m.tracks.isPlaying));
+        Assert.Equal(("play", "stop", "play"), (Shows(m.mirewoodb), Shows(m.epicb), Shows(m.skab)));
+
+        Click("EpicPlay");
+        Assert.False(m.tracks.isPlaying);
+        Assert.Equal("play", Shows(m.epicb));
+    }
+
+    [Fact]
+    public void BackKeyAsksToQuitEvenOverTheSettings()
+    {
+        Start(0);
+        Click("Settings");
+        PressBack();
+        MainMenu m = Menu;
+        Assert.True(m.quit.enabled);
+        Assert.False(m.main.enabled);
+        Assert.True(m.settings.enabled);
+        Click("NoButton");
+        Assert.True(m.main.enabled);
+        Assert.False(m.quit.enabled);
+    }
+
+    [Fact]
+    public void ResetKeepsRecordsAndClearsTheRun()
+    {
+        SQL sql = Save();
+        sql.UpdateDB("Player", "Head", "12");
+        sql.NonQuery("INSERT INTO Records VALUES ('Ann', '3', '4', '10', '1', 36)");
+        Start(0);
+        Click("Settings");
+        Click("ResetProgress");
+        Click("ResetYes");
+        Assert.Equal("0", sql.Request("Player", "Head"));
+        Assert.Equal("1", sql.Query("SELECT COUNT(*) FROM Records", 1)[0]);
+        Assert.True(Menu.resetok.enabled);
+        Assert.False(Menu.resetask.enabled);
+    }
+
+    [Theory]
+    [InlineData("1", "0", true)]
+    [InlineData("1", "1", false)]
+    [InlineData("0", "0", false)]
+    public void RatePromptOnlyForANewBestNotYetRated(string highscore, string feedback, bool shown)
+    {
+        SetProgress("Highscore", highscore);
+        SetProgress("Feedback", feedback);
+        Start(0);
+        Assert.Equal(shown, Menu.feedcanv.enabled);
+        if (!shown) return;
+        Click("FeedbackYes");
+        Assert.Equal("1", ProgressRows.Get(Save(), "Feedback"));
+        Assert.Single(Application.openedUrls);
+    }
+
+    [Fact]
+    public void ReturningToTheMenuKeepsOneAdServiceAndInitialisesOnce()
+    {
+        Start(0);
+        Seconds(5.5f);
+        SceneManager.LoadScene(6);
+        Seconds(1);
+        Assert.Equal("MainMenu", Scene);
+        Frames(2);
+
+        Assert.Single(GameObject.FindGameObjectsWithTag("Ads"));
+        Assert.Equal(1, AdNetwork.initCalls);
+        // Both heads walk at once on a later visit: the clock counts from the start of the run.
+        Frames(2);
+        Assert.NotEqual(-85f, Menu.zombie1.transform.localPosition.X);
+        Assert.NotEqual(-85f, Menu.zombie2.transform.localPosition.X);
+    }
+}
