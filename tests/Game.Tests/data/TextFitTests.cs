@@ -1,0 +1,54 @@
+/// <summary>Every text of the database fits the label that shows it, in both languages.</summary>
+public class TextFitTests : IDisposable
+{
+    readonly string dataDir = Directory.CreateTempSubdirectory("grimhollow-fit-").FullName;
+
+    public TextFitTests() => Application.persistentDataPath = dataDir;
+
+    public void Dispose()
+    {
+        World.Reset();
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static void Load(int scene)
+    {
+        World.Reset();
+        BuildList.Register();
+        SceneManager.LoadNow(scene);
+        World.Current.Frame(0.02f);
+        World.Current.Frame(0.02f);
+    }
+
+    [Theory]
+    [InlineData("EN", "MainMenu")]
+    [InlineData("RU", "MainMenu")]
+    [InlineData("EN", "CharCreate")]
+    [InlineData("RU", "CharCreate")]
+    [InlineData("EN", "Scene1")]
+    [InlineData("RU", "Scene1")]
+    public void NoLabelIsCutOff(string code, string scene)
+    {
+        var sql = new SQL(SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName,
+            Path.Combine(dataDir, SQL.SaveFileName)));
+        sql.UpdateDB("Settings", "Lang", code);
+        sql.NonQuery("UPDATE Player SET Name = 'Ann', Head = '3', Body = '3', Legs = '3', Gun = 'M21'");
+        sql.NonQuery("INSERT INTO Guns VALUES ('M21', '1', 'Player')");
+        Load(SceneManager.IndexOf(scene));
+
+        var cut = new List<string>();
+        var texts = Object.FindObjectsOfType<Transform>().Select(t => t.root).Distinct()
+            .SelectMany(root => root.GetComponentsInChildren<Text>(true)).Distinct();
+        foreach (Text text in texts)
+        {
+            if (string.IsNullOrEmpty(text.text)) continue;
+            Rect box = text.rectTransform.rect;
+            bool tooWide = text.horizontalOverflow == HorizontalWrapMode.Overflow && text.preferredWidth > box.width + 1;
+            bool tooTall = text.verticalOverflow == VerticalWrapMode.Truncate && text.preferredHeight > box.height + 1;
+            if (tooWide || tooTall)
+                cut.Add($"{text.name} \"{text.text}\": {text.preferredWidth:0}×{text.preferredHeight:0} in {box.width:0}×{box.height:0}");
+        }
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
+    }
+}
