@@ -12,11 +12,11 @@ public class TextFitTests : IDisposable
         catch (IOException) { }
     }
 
-    static void Load(int scene)
+    static void Load(string scene)
     {
         World.Reset();
         BuildList.Register();
-        SceneManager.LoadNow(scene);
+        SceneManager.LoadNow(SceneManager.IndexOf(scene));
         World.Current.Frame(0.02f);
         World.Current.Frame(0.02f);
     }
@@ -35,7 +35,7 @@ public class TextFitTests : IDisposable
         sql.UpdateDB("Settings", "Lang", code);
         sql.NonQuery("UPDATE Player SET Name = 'Ann', Head = '3', Body = '3', Legs = '3', Gun = 'M21'");
         sql.NonQuery("INSERT INTO Guns VALUES ('M21', '1', 'Player')");
-        Load(SceneManager.IndexOf(scene));
+        Load(scene);
 
         var cut = new List<string>();
         var texts = Object.FindObjectsOfType<Transform>().Select(t => t.root).Distinct()
