@@ -28,13 +28,20 @@ public class TextFitTests : IDisposable
     [InlineData("RU", "CharCreate")]
     [InlineData("EN", "Scene1")]
     [InlineData("RU", "Scene1")]
-    public void NoLabelIsCutOff(string code, string scene)
+    [InlineData("EN", "Scene1", "night")]
+    [InlineData("RU", "Scene1", "night")]
+    [InlineData("EN", "Scene1", "starved")]
+    [InlineData("RU", "Scene1", "starved")]
+    public void NoLabelIsCutOff(string code, string scene, string moment = "day")
     {
         var sql = new SQL(SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName,
             Path.Combine(dataDir, SQL.SaveFileName)));
         sql.UpdateDB("Settings", "Lang", code);
         sql.NonQuery("UPDATE Player SET Name = 'Ann', Head = '3', Body = '3', Legs = '3', Gun = 'M21'");
         sql.NonQuery("INSERT INTO Guns VALUES ('M21', '1', 'Player')");
+        // At night the countdown line and the newcomer panel show as well; alone without food, the game over.
+        if (moment != "day") sql.NonQuery("UPDATE Progress SET Value = '1' WHERE Name = 'Completed'");
+        if (moment == "starved") sql.NonQuery("UPDATE Resources SET Food = '0'");
         Load(scene);
 
         var cut = new List<string>();
@@ -50,5 +57,14 @@ public class TextFitTests : IDisposable
                 cut.Add($"{text.name} \"{text.text}\": {text.preferredWidth:0}×{text.preferredHeight:0} in {box.width:0}×{box.height:0}");
         }
         Assert.True(cut.Count == 0, string.Join("\n", cut));
+        string shown = (moment, code) switch
+        {
+            ("night", "RU") => "Осталось времени",
+            ("night", _) => "Time left",
+            ("starved", "RU") => "умерли от голода",
+            ("starved", _) => "starved to death",
+            _ => "",
+        };
+        Assert.Contains(texts, t => t.text.Contains(shown));
     }
 }
