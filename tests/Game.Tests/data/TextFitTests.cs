@@ -44,9 +44,13 @@ public class TextFitTests : IDisposable
         if (moment == "starved") sql.NonQuery("UPDATE Resources SET Food = '0'");
         Load(scene);
 
+        var roots = Object.FindObjectsOfType<Transform>().Select(t => t.root).Distinct().ToArray();
+        // The help pages are filled when the help window opens.
+        foreach (HelpScript help in roots.SelectMany(root => root.GetComponentsInChildren<HelpScript>(true)))
+            help.DefaultHelp();
+
         var cut = new List<string>();
-        var texts = Object.FindObjectsOfType<Transform>().Select(t => t.root).Distinct()
-            .SelectMany(root => root.GetComponentsInChildren<Text>(true)).Distinct();
+        var texts = roots.SelectMany(root => root.GetComponentsInChildren<Text>(true)).Distinct();
         foreach (Text text in texts)
         {
             if (string.IsNullOrEmpty(text.text)) continue;
@@ -63,6 +67,7 @@ public class TextFitTests : IDisposable
             ("night", _) => "Time left",
             ("starved", "RU") => "умерли от голода",
             ("starved", _) => "starved to death",
+            ("day", _) when scene == "MainMenu" => code == "RU" ? "Очки и рекорды" : "Score and records",
             _ => "",
         };
         Assert.Contains(texts, t => t.text.Contains(shown));
