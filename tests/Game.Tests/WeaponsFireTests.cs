@@ -269,6 +269,7 @@ public class WeaponsFireTests
         Frames(1);
         Assert.Equal(0, g.clip);
         Assert.Equal("ten", Pool("BulletsCount"));
+        Assert.False(g.ShotSound!.isPlaying); // the reload stopped the shot sound before it failed
         Assert.Contains(Log.recent, l => l.Contains("\"BulletsCount\" reads \"ten\""));
 
         GameObject.Find("BulletsCount")!.GetComponent<Text>()!.text = "50";
