@@ -70,6 +70,8 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Open(int width, int height, string title, bool fullscreen)
     {
         if (open) throw new InvalidOperationException("the window is already open");
+        if (!RaylibNative.DisplayAnswers())
+            throw new InvalidOperationException($"the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" does not answer");
         RaylibNative.HookLog();
         // Glyphs are rasterised on worker threads while the window opens; only the upload needs the window.
         regularPending = Task.Run(() => PrepareFont(FindFont("DejaVu Sans", "DejaVuSans.ttf")));
