@@ -115,7 +115,16 @@ public static class CharCreateBuilder
 
     static RectTransform HeadBox(Transform figure, Sprite sprite, Vector2 size, Vector2 neck, out Image head)
     {
-        HeadSlot(figure, sprite, size, neck, out RectTransform slot);
+        // The head-fit table is measured in canvas units, a small nudge for a head about a hundred units
+        // wide; in figure units it would throw the head off the neck. So the box lives in a space of canvas
+        // units inside the figure.
+        GameObject space = MenuKit.Node(figure, "HeadSpace");
+        ((RectTransform)space.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        space.transform.localScale = new Vector3(1f / FigureScale, 1f / FigureScale, 1f);
+        size *= FigureScale;
+        neck *= FigureScale;
+
+        HeadSlot(space.transform, sprite, size, neck, out RectTransform slot);
         GoodHeadTable.Fit fit = GoodHeadTable.Default;
         GameObject box = MenuKit.Node(slot, "headbox");
         var rt = (RectTransform)box.transform;
@@ -132,13 +141,13 @@ public static class CharCreateBuilder
 
     /// <summary>The rectangle the head box is laid out in: the head's own rectangle less the default row's
     /// margins, so that the default row gives the head's natural place.</summary>
-    static void HeadSlot(Transform figure, Sprite sprite, Vector2 size, Vector2 neck, out RectTransform slot)
+    static void HeadSlot(Transform space, Sprite sprite, Vector2 size, Vector2 neck, out RectTransform slot)
     {
         GoodHeadTable.Fit fit = GoodHeadTable.Default;
         Vector2 lowerLeft = neck - size * sprite.pivot;
         Vector2 slotMin = lowerLeft - fit.offsetMin;
         Vector2 slotMax = lowerLeft + size - fit.offsetMax;
-        GameObject go = MenuKit.Node(figure, "HeadSlot");
+        GameObject go = MenuKit.Node(space, "HeadSlot");
         slot = (RectTransform)go.transform;
         slot.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, slotMin, slotMax - slotMin);
     }

@@ -36,6 +36,26 @@ public class FrontendCharCreateTests : FrontendHarness
         Assert.Equal((GoodHeadTable.Default.offsetMin, GoodHeadTable.Default.offsetMax, Vector3.One), (Round(box.offsetMin), Round(box.offsetMax), box.localScale));
     }
 
+    [Fact]
+    public void EveryHeadStaysOnTheNeck()
+    {
+        Start(1);
+        var rt = (RectTransform)Create.Head.transform;
+        Vector2 Neck()
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            rt.GetCanvasCorners(c);
+            return (c[0] + c[3]) / 2;
+        }
+        Vector2 first = Neck();
+        for (int id = 2; id <= 50; id++)
+        {
+            Click("UpRight");
+            // The fit table only nudges a head; a few units at most, never a head's width.
+            Assert.True(Vector2.Distance(first, Neck()) < 12f, $"head {id} sits {Neck() - first} away from the neck");
+        }
+    }
+
     static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4));
 
     [Fact]
