@@ -245,7 +245,7 @@ public static class MainMenuBuilder
         days = Cell(row, "Days", 272, 66, TextAnchor.MiddleCenter, color);
         killed = Cell(row, "Killed", 340, 70, TextAnchor.MiddleCenter, color);
         dead = Cell(row, "Died", 412, 66, TextAnchor.MiddleCenter, color);
-        score = Cell(row, "Score", 466, 78, TextAnchor.MiddleRight, color);
+        score = Cell(row, "Score", 458, 84, TextAnchor.MiddleRight, color);
     }
 
     static Text Cell(Transform row, string name, float left, float width, TextAnchor align, Color color)
@@ -253,6 +253,8 @@ public static class MainMenuBuilder
         Text t = MenuKit.Label(row, name, "", 17, align, color);
         ((RectTransform)t.transform).Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(left, 0), new Vector2(width, 0));
         t.outline = false;
+        // One line per cell: a long name or score shrinks instead of wrapping out of its row.
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
         return t;
     }
 

@@ -37,6 +37,25 @@ public class FrontendRecordsTests : FrontendHarness
     }
 
     [Fact]
+    public void ALongNameAndABigScoreStayOnTheirRow()
+    {
+        Save().NonQuery("INSERT INTO Records VALUES (@0, '36', '187', '12345', '45', 2300000)", new string('W', PlayerName.MaxLength));
+        Start(0);
+        Click("LdrBoard");
+        Frames(1);
+        Record row = Rows.Single().GetComponent<Record>()!;
+        foreach (Text cell in new[] { row.pos, row.playername, row.days, row.killed, row.died, row.score })
+        {
+            // A wrapped cell spills out of its row; a cell that shrinks to fit stays on it.
+            Assert.Equal(HorizontalWrapMode.Overflow, cell.horizontalOverflow);
+            Assert.True(cell.resizeTextForBestFit, cell.name);
+        }
+        // The headless font estimate is narrow: hold the longest name of letters a full size wide.
+        Assert.True(PlayerName.MaxLength * row.playername.resizeTextMinSize <= row.playername.rectTransform.rect.width);
+        Assert.Equal(1, row.playername.lineCount);
+    }
+
+    [Fact]
     public void ReopeningShowsTheListOnce()
     {
         AddRecords(3);
