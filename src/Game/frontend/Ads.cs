@@ -39,14 +39,9 @@ public class Ads : Behaviour
     /// <summary>Hands the reward to the scene's one HUD.</summary>
     public void GiveReward()
     {
-        // Found by class name until the shelter's HUD is part of the build.
-        foreach (Behaviour b in FindObjectsOfType<Behaviour>())
-        {
-            if (b.GetType().Name != "InGameUI") continue;
-            b.gameObject.SendMessage("GiveReward");
-            return;
-        }
-        Debug.LogWarning(Tag + "a reward was earned but this scene has no InGameUI");
+        InGameUI? hud = FindObjectOfType<InGameUI>();
+        if (hud != null) hud!.GiveReward();
+        else Debug.LogWarning(Tag + "a reward was earned but this scene has no InGameUI");
     }
 
     public void LoadRewardedAd() => AdNetwork.Rewarded.Load();

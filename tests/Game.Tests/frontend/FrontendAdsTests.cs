@@ -47,49 +47,65 @@ public class FrontendAdsTests : FrontendHarness
         Assert.Equal(!consent, AdNetwork.hasUserConsent);
     }
 
-    /// <summary>The menu with its ad service running and a rewarded ad loaded, and a HUD to be rewarded.</summary>
-    Fakes.InGameUI ReadyForAReward()
+    /// <summary>A player with a character goes from the menu, whose ad service has loaded a rewarded ad, into
+    /// the shelter at night, where the award is on offer, and accepts it.</summary>
+    InGameUI WatchTheNightlyAward()
     {
         PlayerPrefs.SetInt("coppa", 1);
+        SQL sql = Save();
+        sql.NonQuery("UPDATE Player SET Name = 'Tess', Head = '3', Body = '4', Legs = '5', Gun = 'Dragunov', Lvl = '1'");
+        sql.NonQuery("INSERT INTO Guns VALUES ('Dragunov', '1', 'Player')");
+        sql.UpdateDB("Settings", "Lang", "EN");
+        ProgressRows.Set(sql, "Completed", "1");
         Start(0);
         Seconds(AdNetwork.InitDelay + AdObject.LoadDelay + 0.2f);
-        Assert.True(Find("Ads").GetComponent<Ads>()!.HaveReward());
-        return new GameObject("HUD").AddComponent<Fakes.InGameUI>();
+        Click("Play");
+        Seconds(1);
+        Assert.Equal("Scene1", Scene);
+        InGameUI hud = Get<InGameUI>("Main Camera");
+        Click("AwardWarning");
+        Click("AwardYes");
+        Frames(1);
+        Assert.NotNull(GameObject.Find("AdOverlay"));
+        Assert.False(Find("Ads").GetComponent<Ads>()!.HaveReward());
+        return hud;
     }
+
+    static int Bullets => int.Parse(Get<Text>("BulletsCount").text);
 
     [Fact]
     public void ARewardedAdWatchedToTheEndRewardsOnceAndLoadsTheNext()
     {
-        Fakes.InGameUI hud = ReadyForAReward();
-        Ads ads = Find("Ads").GetComponent<Ads>()!;
-        ads.ShowReward();
-        Frames(1);
-        Assert.NotNull(GameObject.Find("AdOverlay"));
-        Assert.False(ads.HaveReward());
-
+        InGameUI hud = WatchTheNightlyAward();
+        int before = Bullets;
         Seconds(AdOverlay.Seconds + 0.1f);
-        Assert.Equal(1, hud.rewards);
         Assert.Null(GameObject.Find("AdOverlay"));
-        Assert.True(Logged("[Qadrix] OnRewardAdEarnedEvent event received"));
+        Assert.Equal(1, Log.recent.Count(l => l.Contains("[Qadrix] OnRewardAdEarnedEvent event received")));
+        Assert.True(hud.awardyescanv.enabled);
+        Assert.InRange(hud.abullets, 10, 49);
+        Assert.Equal(before + hud.abullets, Bullets);
+        Assert.Equal(Bullets.ToString(), Save().Request("Resources", "Bullets"));
+
         Seconds(AdObject.LoadDelay + 0.1f);
-        Assert.True(ads.HaveReward());
-        Assert.Equal(1, hud.rewards);
+        Assert.True(Find("Ads").GetComponent<Ads>()!.HaveReward());
+        Assert.Equal(before + hud.abullets, Bullets);
+        Assert.DoesNotContain(Log.recent, l => l.StartsWith("[error]"));
     }
 
     [Fact]
     public void ARewardedAdClosedEarlyGivesNothingAndLoadsTheNext()
     {
-        Fakes.InGameUI hud = ReadyForAReward();
-        Ads ads = Find("Ads").GetComponent<Ads>()!;
-        ads.ShowReward();
+        InGameUI hud = WatchTheNightlyAward();
+        int before = Bullets;
         Seconds(1);
         Click("AdClose");
         Frames(1);
-        Assert.Equal(0, hud.rewards);
         Assert.True(Logged("[Qadrix] OnRewardAdClosedEvent event received"));
         Assert.False(Logged("[Qadrix] OnRewardAdEarnedEvent"));
+        Assert.False(hud.awardyescanv.enabled);
+        Assert.Equal(before, Bullets);
         Seconds(AdObject.LoadDelay + 0.1f);
-        Assert.True(ads.HaveReward());
+        Assert.True(Find("Ads").GetComponent<Ads>()!.HaveReward());
     }
 
     [Fact]
@@ -126,7 +142,8 @@ public class FrontendAdsTests : FrontendHarness
     [Fact]
     public void TheInterstitialIsLoadedButNeverShown()
     {
-        ReadyForAReward();
+        Start(0);
+        Seconds(AdNetwork.InitDelay + AdObject.LoadDelay + 0.2f);
         Assert.True(AdNetwork.Interstitial.IsLoaded());
         Seconds(AdOverlay.Seconds + 1);
         Assert.Null(GameObject.Find("AdOverlay"));
