@@ -160,7 +160,8 @@ public static class MainMenuBuilder
 
     static void QuitCanvas(MainMenu menu, Translate1 texts, Captions captions)
     {
-        Canvas canvas = MenuKit.Canvas("QuitCanvas", 30, enabled: false);
+        // The back key asks this over any other canvas of the menu, the consent panel included.
+        Canvas canvas = MenuKit.Canvas("QuitCanvas", 60, enabled: false);
         menu.quit = canvas;
         Transform card = MenuKit.Dialog(canvas, 680, 320, out texts.quittext);
         captions.Builtin(MenuKit.Caption(MenuKit.Button(card, "YesButton", menu.YesButton, -140, -100, 240, 64)), "Yes", "Да");

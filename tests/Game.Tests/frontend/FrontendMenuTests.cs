@@ -82,19 +82,28 @@ public class FrontendMenuTests : FrontendHarness
         Assert.Equal("play", Shows(m.epicb));
     }
 
-    [Fact]
-    public void BackKeyAsksToQuitEvenOverTheSettings()
+    [Theory]
+    [InlineData("Settings", "SettingsCanvas")]
+    [InlineData("OpenGDPR", "GDPRPanel")]
+    [InlineData("LdrBoard", "LeadersCanvas")]
+    [InlineData("HelpOpen", "HelpCanvas")]
+    public void BackKeyAsksToQuitOverAnyCanvas(string button, string open)
     {
+        PlayerPrefs.SetInt("coppa", 1);
         Start(0);
-        Click("Settings");
+        Click(button);
         PressBack();
         MainMenu m = Menu;
         Assert.True(m.quit.enabled);
         Assert.False(m.main.enabled);
-        Assert.True(m.settings.enabled);
+        Canvas under = Get<Canvas>(open);
+        Assert.True(under.enabled && under.gameObject.activeSelf);
+        // The question is drawn above whatever was open, so it can be seen and answered.
+        Assert.True(m.quit.sortingOrder > Object.FindObjectsOfType<Canvas>().Where(c => c != m.quit && c.enabled).Max(c => c.sortingOrder));
         Click("NoButton");
         Assert.True(m.main.enabled);
         Assert.False(m.quit.enabled);
+        Assert.True(under.enabled && under.gameObject.activeSelf);
     }
 
     [Fact]
