@@ -116,12 +116,14 @@ public static class MainMenuBuilder
         MenuKit.Button(lt, "LevelHelpOpen", menu.LevelHelpOpen, 160, -26, 44, 44, "?", 26);
 
         Button privacy = MenuKit.Button(t, "PrivacyOpen", menu.PrivacyOpen, 340, -328, 380, 40, size: 20);
-        // A link, not a call to action: no plate, just the underlined-looking caption.
-        privacy.GetComponent<Image>()!.color = new Color(0, 0, 0, 0.35f);
+        // A link, not a call to action: no plate (the invisible one still takes the click), and the caption
+        // itself lights up under the pointer.
+        privacy.GetComponent<Image>()!.color = new Color(0, 0, 0, 0f);
         privacy.GetComponent<Image>()!.sprite = null;
         texts.privacytext = MenuKit.Caption(privacy);
         texts.privacytext.color = MenuKit.Dust;
         texts.privacytext.alignment = TextAnchor.MiddleRight;
+        privacy.targetGraphic = texts.privacytext;
         MenuKit.Button(t, "OpenGDPR", menu.OpenGDPR, 560, -328, 40, 40, "i", 22);
         MenuKit.Button(t, "SocialPage", menu.SocialPage, 608, -328, 40, 40, "@", 22);
     }
@@ -144,12 +146,14 @@ public static class MainMenuBuilder
         Image rule = MenuKit.Picture(card, "Rule", null, new Color(0.5f, 0.42f, 0.34f, 0.6f));
         MenuKit.At(rule, 0, 102, 700, 2);
         texts.musheader = MenuKit.Label(card, "TrackHeader", "", 28, TextAnchor.MiddleLeft, MenuKit.Bone, -250, 70, 260, 44);
-        menu.mirewoodOn = MenuKit.Toggle(card, "mirewoodOn", true, menu.MirewoodOn, 20, 70, out texts.mirewood, 240);
-        menu.epicOn = MenuKit.Toggle(card, "epicOn", false, menu.EpicOn, 20, 18, out texts.epic, 240);
-        menu.skaOn = MenuKit.Toggle(card, "skaOn", false, menu.SkaOn, 20, -34, out texts.ska, 240);
-        menu.mirewoodb = MenuKit.IconButton(card, "MirewoodPlay", "play", menu.MirewoodPlay, 250, 70, 46);
-        menu.epicb = MenuKit.IconButton(card, "EpicPlay", "play", menu.EpicPlay, 250, 18, 46);
-        menu.skab = MenuKit.IconButton(card, "SkaPlay", "play", menu.SkaPlay, 250, -34, 46);
+        // The track toggles stand in the column of the "on" toggles, their previews in that of the "off" ones.
+        menu.mirewoodOn = MenuKit.Toggle(card, "mirewoodOn", true, menu.MirewoodOn, 30, 70, out texts.mirewood, 150);
+        menu.epicOn = MenuKit.Toggle(card, "epicOn", false, menu.EpicOn, 30, 18, out texts.epic, 150);
+        menu.skaOn = MenuKit.Toggle(card, "skaOn", false, menu.SkaOn, 30, -34, out texts.ska, 150);
+        const float previewX = 250 - (44 + 150) / 2f + 20;
+        menu.mirewoodb = MenuKit.IconButton(card, "MirewoodPlay", "play", menu.MirewoodPlay, previewX, 70, 46);
+        menu.epicb = MenuKit.IconButton(card, "EpicPlay", "play", menu.EpicPlay, previewX, 18, 46);
+        menu.skab = MenuKit.IconButton(card, "SkaPlay", "play", menu.SkaPlay, previewX, -34, 46);
 
         MenuKit.Button(card, "EnLang", texts.EnLang, -120, -118, 220, 56, "English", 26);
         MenuKit.Button(card, "RuLang", texts.RuLang, 120, -118, 220, 56, "Русский", 26);
