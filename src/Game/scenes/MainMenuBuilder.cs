@@ -105,10 +105,12 @@ public static class MainMenuBuilder
         Transform lt = level.transform;
         texts.leveltext = MenuKit.Label(lt, "LevelText", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust, -60, 22, 200, 40);
         menu.levelcount = MenuKit.Label(lt, "LevelCount", "1", 44, TextAnchor.MiddleRight, MenuKit.Amber, 90, 22, 100, 52);
-        Image barBack = MenuKit.Picture(lt, "LevelBar", null, new Color(0.05f, 0.04f, 0.04f, 1f));
-        MenuKit.At(barBack, -30, -26, 270, 18);
-        Image fill = MenuKit.Picture(barBack.transform, "Fill", null, MenuKit.Blood);
-        ((RectTransform)fill.transform).Stretch(2, 2, 2, 2);
+        // The level bar is drawn as a slider's track and fill, without a handle.
+        Image barBack = MenuKit.Picture(lt, "LevelBar", UiSkin.Slider, Color.white);
+        barBack.type = ImageType.Sliced;
+        MenuKit.At(barBack, -30, -26, 270, 20);
+        Image fill = MenuKit.Picture(barBack.transform, "Fill", UiSkin.SliderFill, Color.white);
+        ((RectTransform)fill.transform).Stretch(3, 3, 3, 3);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
