@@ -296,7 +296,8 @@ internal static class FrameBench
         // One delegate for every frame: a lambda made per call would itself allocate.
         Action draw = () => { b.BeginFrame(Color.black); WorldRenderer.Draw(b); UiRenderer.Draw(b); b.EndFrame(); };
         void Frame() => World.Current.Frame(1f / 60f, draw);
-        for (int i = 0; i < 3000; i++) Frame();
+        // Long enough for the contact pools to reach the most pairs this scene ever has at once.
+        for (int i = 0; i < 25000; i++) Frame();
         if (Environment.GetEnvironmentVariable("BENCH_BREAKDOWN") == "1")
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -328,7 +329,7 @@ internal static class FrameBench
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         Console.WriteLine($"headless frame, {World.Current.objectCount} objects, 200 moving colliders, 100 ray casts:");
-        Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / N:0.000} ms/frame, {bytes / (double)N:0.#} bytes allocated/frame over {N} warm frames");
+        Console.WriteLine($"  {sw.Elapsed.TotalMilliseconds / N:0.000} ms/frame, {bytes / (double)N:0.#} bytes allocated/frame over {N} frames after 25,000 warm-up frames");
         return 0;
     }
 }

@@ -269,6 +269,7 @@ public class WeaponsFireTests
         Frames(1);
         Assert.Equal(0, g.clip);
         Assert.Equal("ten", Pool("BulletsCount"));
+        Assert.False(g.ShotSound!.isPlaying); // the reload stopped the shot sound before it failed
         Assert.Contains(Log.recent, l => l.Contains("\"BulletsCount\" reads \"ten\""));
 
         GameObject.Find("BulletsCount")!.GetComponent<Text>()!.text = "50";
@@ -326,5 +327,45 @@ public class WeaponsFireTests
         Assert.True(g.pointlight!.transform.root == g.transform);
         Assert.True(g.pointlight.enabled);
         Assert.NotSame(template.GetComponent<RaidGun>()!.pointlight, g.pointlight);
+    }
+
+    [Fact]
+    public void FramesThatHoldFireAllocateNothing()
+    {
+        long bytes = 0;
+        // The first run grows the engine's lazily sized buffers; only the second one counts.
+        for (int run = 0; run < 2; run++)
+        {
+            var guns = new List<GunScript>();
+            PlayerRifle rifle = null!;
+            Load(() =>
+            {
+                foreach (string c in new[] { "AK47", "Dragunov", "RaidIthaca", "BattleDE", "EnemyM21", "BattleIngram" })
+                    guns.Add(Gunner<GunScript>(c, 1));
+                // in range along x but far off the bullets' lines, so nothing is struck
+                Target(-20f, 1000f);
+                Target(-2000f, 1000f);
+                Target(50f, 1000f, "Surv");
+                rifle = Rifle(0f, -1000f);
+                Target(-300f, -1100f);
+            }, Pools("MyBulletsCount", "0"));
+            Frames(1);
+            foreach (GunScript g in guns) g.timeToFire = float.MaxValue;
+            rifle.timeToFire = float.MaxValue;
+            guns[0].reload = true; // waits for a reload sound that does not end
+            guns[0].ShotSound!.loop = true;
+            guns[0].ShotSound!.Play();
+            guns[5].clip = 0; // empty with a dry pool: it looks at the pool in every frame
+            guns[5].timeToFire = 0;
+            Object.Instantiate(bullet, new Vector3(0, 500, 0), Rotation.identity);
+            ParticleSystem fx = Object.Instantiate(blood, Vector3.Zero, Rotation.identity).GetComponent<ParticleSystem>()!;
+            fx.duration = fx.lifetime = 100f;
+            Frames(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(30); // the rifle aims, the bullets fly and cast, the effect plays
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(Count<MoveTrail>() >= 5 && Count<DestroyParticle>() == 1);
+        }
+        Assert.Equal(0, bytes);
     }
 }

@@ -7,34 +7,12 @@ public class WeaponsPlayerRifleTests
 {
     private static PlayerRifle rifle = null!;
 
-    /// <summary>The character at the origin with its rifle, arms and head; the muzzle 10 units along the rifle.</summary>
+    /// <summary>The character at the origin with its rifle and the zombies.</summary>
     private static void Setup(string pool, params (float x, float y)[] zombies)
     {
         Load(() =>
         {
-            var player = new GameObject("Player");
-            GameObject Part(string n)
-            {
-                var p = new GameObject(n);
-                p.transform.SetParent(player.transform, false);
-                return p;
-            }
-            GameObject gun = Part("Rifle"), arm1 = Part("Arm-1"), arm2 = Part("Arm-2"), head = Part("Head");
-            var fp = new GameObject("FirePoint");
-            fp.transform.SetParent(gun.transform, false);
-            fp.transform.localPosition = new Vector3(-10, 0, 0);
-            var anim = player.AddComponent<Animation>();
-            GunAnimations.Add(anim, "P", "Dragunov", "Rifle");
-            rifle = player.AddComponent<PDragunov>();
-            rifle.gun = gun;
-            rifle.Arm1 = arm1;
-            rifle.Arm2 = arm2;
-            rifle.Head = head;
-            rifle.player = player;
-            rifle.ShotSound = player.AddComponent<AudioSource>();
-            rifle.firePoint = fp.transform;
-            rifle.Bullet = bullet;
-            rifle.lvl = 1;
+            rifle = Rifle();
             foreach (var (x, y) in zombies) Target(x, y);
         }, ("BulletsCount", pool));
     }

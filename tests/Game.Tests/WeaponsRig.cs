@@ -84,6 +84,39 @@ internal static class WeaponsRig
         return (T)GunRig.Equip(person, className, new Vector3(-5, 0, 0), b, lvl);
     }
 
+    /// <summary>
+    /// The player's character at (x, y) with a Dragunov, its rifle, arms and head as child parts and
+    /// the muzzle 10 units along the rifle.
+    /// </summary>
+    public static PlayerRifle Rifle(float x = 0f, float y = 0f)
+    {
+        var player = new GameObject("Player");
+        player.transform.position = new Vector3(x, y, 0);
+        GameObject Part(string n)
+        {
+            var p = new GameObject(n);
+            p.transform.SetParent(player.transform, false);
+            return p;
+        }
+        GameObject gun = Part("Rifle"), arm1 = Part("Arm-1"), arm2 = Part("Arm-2"), head = Part("Head");
+        var fp = new GameObject("FirePoint");
+        fp.transform.SetParent(gun.transform, false);
+        fp.transform.localPosition = new Vector3(-10, 0, 0);
+        var anim = player.AddComponent<Animation>();
+        GunAnimations.Add(anim, "P", "Dragunov", "Rifle");
+        var rifle = player.AddComponent<PDragunov>();
+        rifle.gun = gun;
+        rifle.Arm1 = arm1;
+        rifle.Arm2 = arm2;
+        rifle.Head = head;
+        rifle.player = player;
+        rifle.ShotSound = player.AddComponent<AudioSource>();
+        rifle.firePoint = fp.transform;
+        rifle.Bullet = bullet;
+        rifle.lvl = 1;
+        return rifle;
+    }
+
     /// <summary>A struck-able body with a 10 by 40 box, tagged.</summary>
     public static Dummy Target(float x, float y = 0f, string tag = "Enemy", bool dead = false)
     {

@@ -25,7 +25,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private bool open;
     private Font font, boldFont;
     private bool fontIsTtf, boldTried, boldLoaded;
-    private string? boldPath;
+    private Task<FontData?>? regularPending, boldPending;
     private byte[] utf8 = new byte[256];
     private readonly List<Rect> clips = new();
     private bool additive;
@@ -55,7 +55,6 @@ public sealed unsafe class RaylibBackend : IBackend
         public Sound sound;
         public bool alias;
         public bool loop;
-        public bool started;
     }
 
     /// <summary>The sound loaded once per clip plus aliases that share its samples for overlapping voices.</summary>
@@ -71,7 +70,12 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Open(int width, int height, string title, bool fullscreen)
     {
         if (open) throw new InvalidOperationException("the window is already open");
+        if (!RaylibNative.DisplayAnswers())
+            throw new InvalidOperationException($"the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" does not answer");
         RaylibNative.HookLog();
+        // Glyphs are rasterised on worker threads while the window opens; only the upload needs the window.
+        regularPending = Task.Run(() => PrepareFont(FindFont("DejaVu Sans", "DejaVuSans.ttf")));
+        boldPending = Task.Run(() => PrepareFont(FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf")));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
@@ -102,6 +106,12 @@ public sealed unsafe class RaylibBackend : IBackend
         audio = false;
         if (fontIsTtf) Raylib.UnloadFont(font);
         if (boldLoaded) Raylib.UnloadFont(boldFont);
+        if (boldPending?.Result is FontData unused)
+        {
+            Raylib.UnloadImage(unused.atlas);
+            Raylib.UnloadFontData(unused.glyphs, unused.count);
+            Raylib.MemFree(unused.recs);
+        }
         Raylib.CloseWindow();
         open = false;
     }
@@ -422,30 +432,79 @@ public sealed unsafe class RaylibBackend : IBackend
         return null;
     }
 
+    /// <summary>A font's glyphs and their atlas picture, made without a window.</summary>
+    private sealed class FontData
+    {
+        public string path = "";
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Image atlas;
+    }
+
+    private const int GlyphPadding = 4;
+
+    /// <summary>Rasterises the glyphs and packs them into one picture (pure CPU work, any thread).</summary>
+    private static FontData? PrepareFont(string? path)
+    {
+        if (path == null) return null;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"cannot read the font {path}: {e.Message}");
+            return null;
+        }
+        int[] cps = Codepoints();
+        var data = new FontData { path = path, count = cps.Length };
+        fixed (byte* f = file)
+        fixed (int* c = cps)
+            data.glyphs = Raylib.LoadFontData(f, file.Length, FontBaseSize, c, cps.Length, FontType.Default);
+        if (data.glyphs == null) return null;
+        Rectangle* recs = null;
+        data.atlas = Raylib.GenImageFontAtlas(data.glyphs, &recs, data.count, FontBaseSize, GlyphPadding, 0);
+        data.recs = recs;
+        if (data.atlas.Data == null)
+        {
+            Raylib.UnloadFontData(data.glyphs, data.count);
+            return null;
+        }
+        // Text is drawn at many sizes from one 48-pixel atlas: mipmaps keep small sizes smooth. Made
+        // here on the CPU: a software renderer takes a tenth of a second to make them at start-up.
+        Raylib.ImageMipmaps(ref data.atlas);
+        return data;
+    }
+
+    /// <summary>Turns prepared glyphs into a font: the atlas goes to the GPU (window thread only).</summary>
+    private static bool Finish(FontData? data, out Font f)
+    {
+        f = default;
+        if (data == null) return false;
+        f.BaseSize = FontBaseSize;
+        f.GlyphCount = data.count;
+        f.GlyphPadding = GlyphPadding;
+        f.Glyphs = data.glyphs;
+        f.Recs = data.recs;
+        f.Texture = Raylib.LoadTextureFromImage(data.atlas);
+        Raylib.UnloadImage(data.atlas);
+        if (f.Texture.Id == 0) return false;
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
     private void LoadFonts()
     {
-        string? path = FindFont("DejaVu Sans", "DejaVuSans.ttf");
-        boldPath = path == null ? null : Path.Combine(Path.GetDirectoryName(path)!, "DejaVuSans-Bold.ttf");
-        if (path != null && TryLoad(path, out font))
+        FontData? data = regularPending!.Result;
+        regularPending = null;
+        if (Finish(data, out font))
         {
             fontIsTtf = true;
             return;
         }
-        Debug.LogWarning(path == null
+        Debug.LogWarning(data == null
             ? "no DejaVu Sans font found (fc-match, /usr/share/fonts); using raylib's built-in font, which lacks Cyrillic"
-            : $"could not load the font {path}; using raylib's built-in font, which lacks Cyrillic");
+            : $"could not load the font {data.path}; using raylib's built-in font, which lacks Cyrillic");
         font = Raylib.GetFontDefault();
-    }
-
-    private static bool TryLoad(string path, out Font f)
-    {
-        int[] cps = Codepoints();
-        f = Raylib.LoadFontEx(path, FontBaseSize, cps, cps.Length);
-        if (f.Texture.Id == 0 || f.GlyphCount == 0) return false;
-        // Text is drawn at many sizes from one 48-pixel atlas: mipmaps keep small sizes smooth.
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return true;
     }
 
     private Font FontFor(bool bold)
@@ -454,8 +513,9 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!boldTried)
         {
             boldTried = true;
-            string? p = boldPath != null && File.Exists(boldPath) ? boldPath : FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf");
-            if (p != null && TryLoad(p, out boldFont)) boldLoaded = true;
+            FontData? data = boldPending?.Result;
+            boldPending = null;
+            if (Finish(data, out boldFont)) boldLoaded = true;
             else Debug.LogWarning("no bold DejaVu Sans found; bold text uses the plain face");
         }
         return boldLoaded ? boldFont : font;
@@ -558,7 +618,6 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.SetSoundVolume(v.sound, Mathf.Clamp01(volume));
         Raylib.SetSoundPitch(v.sound, Math.Max(0.01f, pitch));
         Raylib.PlaySound(v.sound);
-        v.started = true;
         voices.Add(v);
         return v.id;
     }

@@ -43,6 +43,8 @@ public sealed class EngineLoop
     public bool openLogFile;
     /// <summary>Makes the backend; null picks the window backend, or the headless one with <see cref="headless"/>.</summary>
     public Func<IBackend>? backendFactory;
+    /// <summary>Fills the build list and content generators; runs once the data folder is set.</summary>
+    public Action? register;
 
     private static bool crashLogged;
     private IBackend backend = null!;
@@ -180,7 +182,7 @@ public sealed class EngineLoop
             crashLogged = true;
             AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Write("fatal", e.ExceptionObject.ToString() ?? "unknown error");
         }
-        register?.Invoke();
+        loop.register = register;
         return loop.Run();
     }
 
@@ -200,6 +202,7 @@ public sealed class EngineLoop
             Application.persistentDataPath = dataDir;
         }
         PlayerPrefs.Reload();
+        register?.Invoke();
 
         int sceneIndex = ResolveScene(startScene, out string? sceneError);
         if (sceneError != null)

@@ -23,7 +23,9 @@ public static class Physics2D
     private static Dictionary<ulong, Pair> touchingNext = new();
     private static readonly Stack<Pair> pool = new();
     private static readonly List<Pair> exits = new();
-    private static readonly RaycastHit2D[][] hitArrays = new RaycastHit2D[65][];
+    /// <summary>One result array per hit count, kept: a crowd crossed by a ray (over 64 hits) must not
+    /// allocate on every cast either.</summary>
+    private static RaycastHit2D[]?[] hitArrays = new RaycastHit2D[65][];
     private static RaycastHit2D[] scratch = new RaycastHit2D[64];
     private static readonly List<Behaviour> callees = new();
 
@@ -55,9 +57,8 @@ public static class Physics2D
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance)
     {
         int n = Cast(origin, direction, distance);
-        RaycastHit2D[] result;
-        if (n < hitArrays.Length) result = hitArrays[n] ??= new RaycastHit2D[n];
-        else result = new RaycastHit2D[n];
+        if (n >= hitArrays.Length) Array.Resize(ref hitArrays, Math.Max(n + 1, hitArrays.Length * 2));
+        RaycastHit2D[] result = hitArrays[n] ??= new RaycastHit2D[n];
         Array.Copy(scratch, result, n);
         return result;
     }

@@ -55,7 +55,7 @@ public static class WorldRenderer
     private static World? previousWorld;
     private static Camera[] cameras = new Camera[4];
     private static int cameraCount;
-    private static Sprite? glow;
+    private static Sprite? glow, dot;
 
     internal static long NextSeq() => Interlocked.Increment(ref seq);
 
@@ -238,7 +238,7 @@ public static class WorldRenderer
     {
         collect?.Add(ps);
         if (backend == null) return;
-        Sprite s = ps.sprite ?? Atlas.white;
+        Sprite s = ps.sprite ?? (dot ??= Atlas.Add(new SpriteDef(DiscImage(16, 0.25f), new Vector2(0.5f, 0.5f), 16f), "engine/particle"));
         float aspect = s.rect.height > 0 ? s.rect.width / s.rect.height : 1f;
         foreach (ParticleSystem.Particle q in ps.particles)
         {
@@ -271,6 +271,21 @@ public static class WorldRenderer
             backend.DrawQuad(g.texture, g.rect, tl, tr, br, bl, l.color.WithAlpha(Mathf.Clamp01(l.color.a * l.intensity)));
         }
         if (any) backend.SetAdditive(false);
+    }
+
+    /// <summary>A white disc with a soft rim: opaque inside, fading over the outer <paramref name="soft"/> of the radius.</summary>
+    private static PixelImage DiscImage(int n, float soft)
+    {
+        var img = new PixelImage(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Mathf.Clamp01((1f - d) / soft);
+                img.SetPixel(x, y, 255, 255, 255, (byte)(a * 255f));
+            }
+        return img;
     }
 
     /// <summary>A soft white disc: alpha falls smoothly from the centre to nothing at the rim.</summary>

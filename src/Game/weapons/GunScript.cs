@@ -162,9 +162,11 @@ public abstract class GunScript : Behaviour
     /// <summary>Sets the magazine (it does not add to what is left) from the pool and rewrites the pool.</summary>
     public void ReloadGun()
     {
+        // The sound stops first, so a missing or unreadable counter still ends the shot sound and
+        // the reload can end at the next target.
+        ShotSound!.Stop();
         Text pool = PoolLabel();
         int r = ParsePool(pool);
-        ShotSound!.Stop();
         int full = data.unitsPerRound * clipsize;
         if (r < full)
         {
