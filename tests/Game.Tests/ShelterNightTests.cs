@@ -104,6 +104,28 @@ public class ShelterNightTests
     }
 
     [Fact]
+    public void TheSurvivorsShootTheFirstWaveDownAndTheNightStartsAtX1()
+    {
+        using var f = new ShelterFixture(seed: 2);
+        f.AddPerson("Ann", "AK47", "1", "12");
+        f.AddPerson("Bob", "Makarov", "1", "20");
+        f.Load();
+        Click("ChangeSpeed");
+        Assert.Equal(2f, Time.timeScale);
+        f.Until(() => Days.run, 60 * 50);
+
+        Assert.Equal(5, Load_.killed);
+        Assert.Equal("5", f.Progress("Killed"));
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Surv").Length);
+        Assert.False(End.runEnded);
+        Assert.Equal(Label("BulletsCount"), f.Value("SELECT Bullets FROM Resources"));
+        // Night comes at x1, with the speed button put away until the next day.
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Hud.speedbutton.activeSelf);
+        Assert.Equal("x1button", Hud.speedbutton.GetComponent<Image>()!.sprite!.name);
+    }
+
+    [Fact]
     public void SkipIsRefusedWhileAnActionRunsAndEndsTheNightOtherwise()
     {
         using var f = new ShelterFixture();
