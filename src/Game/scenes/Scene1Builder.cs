@@ -34,11 +34,10 @@ public static class Scene1Builder
     public const float ZombieSpeed = 8f;
     public const int SurvivorHealth = 100;
 
-    // The backdrop (the road, the skyline and the shelter, 1280 x 720 pixels) at a quarter unit a pixel,
-    // its road under the lanes. Its night look is the same picture tinted, faded in over it.
+    // The backdrops (1280 x 720 pixels: the two skies and the road with the shelter) at a quarter unit a
+    // pixel, the road under the lanes.
     public const float BackdropScale = 2f;
     public static readonly Vector3 BackdropAt = new(38f, 106f, 50f);
-    static readonly Color NightTint = new(0.2f, 0.24f, 0.42f, 0f);
     static readonly Color Road = new(0.29f, 0.275f, 0.243f, 1f);
 
     static readonly string[] SurvivorGuns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
@@ -71,8 +70,10 @@ public static class Scene1Builder
         click.clip = Resources.Load<AudioClip>(ContentPaths.Click);
 
         // ---- the world ----
-        Backdrop("Backdrop", UiSkin.Shelter, BackdropAt, Color.white);
-        SpriteRenderer nsky = Backdrop("NightSky", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), NightTint);
+        // The day sky, the night sky over it (faded in at night), and the road and the shelter in front.
+        Backdrop("DaySky", UiSkin.DaySky, BackdropAt + new Vector3(0, 0, 2f), Color.white);
+        SpriteRenderer nsky = Backdrop("NightSky", UiSkin.NightSky, BackdropAt + new Vector3(0, 0, 1f), new Color(1, 1, 1, 0));
+        Backdrop("Foreground", UiSkin.Shelter, BackdropAt, Color.white);
 
         new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
         var survPoints = new Transform[3];
