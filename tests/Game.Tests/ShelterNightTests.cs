@@ -155,7 +155,9 @@ public class ShelterNightTests
         Assert.True(Days.run);
         Assert.Equal("Actions left: 1. Time left: 9 min 59 sec", Label("InfoText"));
         Assert.Equal(["Ann"], f.People());
+        Assert.Equal("2/3", Label("Brains"));
         Assert.False(Hud.newsurv.enabled);
+        Assert.False(Hud.awardbutton.activeSelf);
         Assert.Equal("10", Label("FoodCount"));
     }
 

@@ -74,6 +74,8 @@ public static class Scene1Builder
         Backdrop("DaySky", UiSkin.DaySky, BackdropAt + new Vector3(0, 0, 2f), Color.white);
         SpriteRenderer nsky = Backdrop("NightSky", UiSkin.NightSky, BackdropAt + new Vector3(0, 0, 1f), new Color(1, 1, 1, 0));
         Backdrop("Foreground", UiSkin.Shelter, BackdropAt, Color.white);
+        SpriteRenderer shade = Backdrop("ForegroundShade", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), new Color(0.12f, 0.14f, 0.3f, 0f));
+        shade.gameObject.AddComponent<NightShade>().sky = nsky;
 
         new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
         var survPoints = new Transform[3];
