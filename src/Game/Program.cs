@@ -15,8 +15,14 @@ public static class Program
         return Run(args, Console.Out, Console.Error, openLogFile: true);
     }
 
-    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, bool openLogFile) =>
-        EngineLoop.Main(args, Title, Register, stdout, stderr, openLogFile);
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, bool openLogFile)
+    {
+        // A save that cannot be used is never touched: one screen says why, and the run fails.
+        string? refusal = SaveRefusal.Check(args);
+        if (refusal == null) return EngineLoop.Main(args, Title, Register, stdout, stderr, openLogFile);
+        int code = EngineLoop.Main(args, Title, () => { Register(); SaveRefusal.Register(refusal); }, stdout, stderr, openLogFile);
+        return code == EngineLoop.ExitOk ? EngineLoop.ExitFailed : code;
+    }
 
     internal static void Register()
     {

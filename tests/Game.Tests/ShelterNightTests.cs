@@ -189,8 +189,8 @@ public class ShelterNightTests
     }
 
     [Theory]
-    [InlineData("0", "10", "You ran out of food and nobody is left to find more.")]
-    [InlineData("1", "0", "You ran out of water and nobody is left to find more.")]
+    [InlineData("0", "10", "Alone and out of food, you starved to death.")]
+    [InlineData("1", "0", "Alone and out of water, you died of thirst.")]
     public void TheRunEndsWhenThePlayerAloneGoesHungryOrThirsty(string food, string water, string reason)
     {
         using var f = new ShelterFixture();

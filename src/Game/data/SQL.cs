@@ -25,20 +25,37 @@ public class SQL : Behaviour
     static string TemplatePath => Application.dataPath + "/" + TemplateFileName;
     static string SavePath => Application.persistentDataPath + "/" + SaveFileName;
 
-    public override void Awake()
+    public override void Awake() => ChooseFile();
+
+    /// <summary>
+    /// The desktop plays the phone's part: a per-user working copy, made once from the shipped template.
+    /// Also done on first use, so a component woken before the store (built earlier in the scene, or added
+    /// to the camera first) still reads the save instead of failing.
+    /// </summary>
+    void ChooseFile()
     {
-        // The desktop plays the phone's part: a per-user working copy, made once from the shipped template.
-        Use(SaveFiles.Prepare(TemplatePath, SavePath));
+        if (connstring.Length == 0) Use(SaveFiles.Prepare(TemplatePath, SavePath));
     }
 
     /// <summary>
     /// For the start of the program, before the first scene: makes the save as <see cref="Awake"/> would and
     /// checks it. Returns null when it is fine, otherwise a message for the player that names the file and
-    /// what is wrong with it. The file is never changed or removed here.
+    /// what is wrong with it (a folder or a file that cannot be made is such a message too, not an error). The
+    /// file is never replaced or removed here; see <see cref="SaveFiles.Problem"/> for the one change it allows.
     /// </summary>
     public static string? PrepareSaveFile()
     {
-        string save = SaveFiles.Prepare(TemplatePath, SavePath);
+        string save = SaveFileName;
+        try
+        {
+            save = SavePath; // asking for the folder makes it
+            SaveFiles.Prepare(TemplatePath, save);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException
+                                      or InvalidDataException)
+        {
+            return $"The save file {save} cannot be made: {e.Message}";
+        }
         string? problem = SaveFiles.Problem(save);
         return problem == null
             ? null
@@ -149,8 +166,7 @@ public class SQL : Behaviour
 
     SqliteConnection Open()
     {
-        if (connstring.Length == 0)
-            throw new InvalidOperationException("the store has not chosen its database file yet");
+        ChooseFile();
         var connection = new SqliteConnection(connstring);
         try
         {

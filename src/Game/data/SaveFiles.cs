@@ -15,9 +15,30 @@ public static class SaveFiles
     {
         // An existing save is all we need: the template is not even looked at then.
         if (File.Exists(save)) return save;
-        TemplateDatabase.EnsureBuilt(template);
+        try
+        {
+            TemplateDatabase.EnsureBuilt(template);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            // An install folder we may not write to: the save is built straight from the same sources.
+            BuildOnce(save);
+            return save;
+        }
         CopyOnce(template, save);
         return save;
+    }
+
+    static void BuildOnce(string save)
+    {
+        try
+        {
+            TemplateDatabase.Build(save, replace: false);
+        }
+        catch (IOException) when (File.Exists(save))
+        {
+            // another start made the save first; theirs is as good as ours
+        }
     }
 
     /// <summary>Copies <paramref name="template"/> to <paramref name="save"/> unless a file is already there.</summary>
@@ -46,14 +67,16 @@ public static class SaveFiles
 
     /// <summary>
     /// Why <paramref name="file"/> is not a save this game can use, or null when it is one: it must be an intact
-    /// SQLite database with every table of the save and every column in its place. Reads only.
+    /// SQLite database with every table of the save and every column in its place. It changes nothing but what
+    /// SQLite's own recovery does: a transaction cut off by a crash or a kill is rolled back from its journal
+    /// (a read-only look could not do that and would take a good save for a broken one).
     /// </summary>
     public static string? Problem(string file)
     {
         if (!File.Exists(file)) return "the file does not exist";
         try
         {
-            using var connection = new SqliteConnection(SQL.ConnectionString(file, readOnly: true));
+            using var connection = new SqliteConnection(SQL.ConnectionString(file));
             connection.Open();
             using (var check = connection.CreateCommand())
             {

@@ -48,8 +48,11 @@ public static class TemplateDatabase
         }
     }
 
-    /// <summary>Writes a fresh template to <paramref name="file"/>, replacing one that is there.</summary>
-    public static void Build(string file)
+    /// <summary>
+    /// Writes a fresh template to <paramref name="file"/>, replacing one that is there unless
+    /// <paramref name="replace"/> is false (then a file already there stays, and this throws an IOException).
+    /// </summary>
+    public static void Build(string file, bool replace = true)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (folder != null) Directory.CreateDirectory(folder);
@@ -72,7 +75,7 @@ public static class TemplateDatabase
                 Execute(connection, transaction, $"PRAGMA user_version = {Stamp}");
                 transaction.Commit();
             }
-            File.Move(temporary, file, overwrite: true);
+            File.Move(temporary, file, overwrite: replace);
         }
         finally
         {

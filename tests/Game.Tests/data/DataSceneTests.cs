@@ -71,6 +71,43 @@ public class DataSceneTests : IDisposable
         Assert.Equal("not a database", File.ReadAllText(save));
     }
 
+    [Fact]
+    public void AnUnusableDataFolderIsAMessageNotACrash()
+    {
+        Directory.CreateDirectory(dataDir);
+        string file = Path.Combine(dataDir, "a-file");
+        File.WriteAllText(file, "");
+        Application.persistentDataPath = Path.Combine(file, "saves");
+
+        string? message = SQL.PrepareSaveFile();
+
+        Assert.NotNull(message);
+        Assert.Contains("cannot be made", message);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReaderWokenBeforeTheStoreStillReadsTheSave(bool onTheCamera)
+    {
+        LoadCamera(_ => { }).GetComponent<SQL>()!.UpdateDB("Settings", "Lang", "RU");
+        World.Reset();
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "Test", () =>
+        {
+            // Built (and so woken) before the store: added to the camera first, or on an earlier object.
+            if (!onTheCamera) new GameObject("Early").AddComponent<Names>();
+            var camera = new GameObject("Main Camera");
+            if (onTheCamera) camera.AddComponent<Names>();
+            camera.AddComponent<SQL>();
+        });
+        SceneManager.LoadNow(0);
+        World.Current.Frame(0.02f);
+
+        var names = GameObject.Find(onTheCamera ? "Main Camera" : "Early")!.GetComponent<Names>()!;
+        Assert.Same(NamePools.Russian, names.NamesArray);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.Russian, "RU", "Играть", "Страница", "Политика конфиденциальности")]
     [InlineData(SystemLanguage.English, "EN", "Play", "Page", "Privacy Policy")]

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 public class SaveCheckTests : IDisposable
 {
     readonly SaveFolder folder = new();
@@ -17,6 +19,39 @@ public class SaveCheckTests : IDisposable
         { "renamed column", f => new SQL(f).NonQuery("ALTER TABLE Guns RENAME COLUMN Owner TO Holder") },
         { "short text row", f => new SQL(f).NonQuery("ALTER TABLE Help DROP COLUMN Text18") },
     };
+
+    [Fact]
+    public void ASaveCutOffInTheMiddleOfATransactionIsRolledBackNotRefused()
+    {
+        string save = folder.Save, crashed = Path.Combine(folder.Root, "crashed.bytes");
+        folder.Store();
+        using (var connection = new SqliteConnection(SQL.ConnectionString(save)))
+        {
+            connection.Open();
+            using var transaction = connection.BeginTransaction();
+            foreach (string statement in new[]
+                     {
+                         "PRAGMA cache_size = 1", // spill pages to the file before the commit, as a big hand-over does
+                         "UPDATE Progress SET Value = '9' WHERE Name = 'Day'",
+                         "INSERT INTO Records SELECT 'x', '1', '1', '1', '1', randomblob(1000) FROM " +
+                         "(WITH RECURSIVE c(n) AS (SELECT 1 UNION ALL SELECT n + 1 FROM c WHERE n < 2000) SELECT n FROM c)",
+                     })
+            {
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                command.CommandText = statement;
+                command.ExecuteNonQuery();
+            }
+            // What a kill at this moment leaves behind: the half-written file and its journal.
+            File.Copy(save, crashed);
+            File.Copy(save + "-journal", crashed + "-journal");
+        }
+
+        Assert.Null(SaveFiles.Problem(crashed));
+        var sql = new SQL(crashed);
+        Assert.Equal("1", sql.Query("SELECT * FROM Progress WHERE Name = 'Day'", 2)[1]);
+        Assert.Equal("0", sql.Query("SELECT count(*) FROM Records", 1)[0]);
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]

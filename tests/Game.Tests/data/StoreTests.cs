@@ -33,6 +33,20 @@ public class StoreTests : IDisposable
     }
 
     [Fact]
+    public void AnInstallFolderThatCannotBeWrittenStillGivesANewSave()
+    {
+        using var fresh = new SaveFolder();
+        string blocker = Path.Combine(fresh.Root, "install");
+        File.WriteAllText(blocker, ""); // a file where the install folder would be: nothing can be written there
+        string template = Path.Combine(blocker, SQL.TemplateFileName);
+
+        Assert.Equal(fresh.Save, SaveFiles.Prepare(template, fresh.Save));
+        Assert.Null(SaveFiles.Problem(fresh.Save));
+        Assert.Equal("0", new SQL(fresh.Save).Request("Settings", "Lang"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(fresh.Save)!, "*.tmp"));
+    }
+
+    [Fact]
     public void AFailedCopyLeavesNoFileBehind()
     {
         using var fresh = new SaveFolder();

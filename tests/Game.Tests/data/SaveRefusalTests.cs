@@ -1,0 +1,48 @@
+/// <summary>A save the game cannot use takes the place of every scene with its message, and is left alone.</summary>
+public class SaveRefusalTests : IDisposable
+{
+    readonly string dataDir = Directory.CreateTempSubdirectory("grimhollow-refusal-").FullName;
+
+    string Save => Path.Combine(dataDir, SQL.SaveFileName);
+
+    public void Dispose()
+    {
+        World.Reset();
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void ARefusedSaveShowsItsMessageInEveryScene()
+    {
+        File.WriteAllText(Save, "not a database");
+        string[] args = ["--headless", "--data-dir", dataDir, "--scene", "Battle", "--quit-after", "30"];
+
+        string? refusal = SaveRefusal.Check(args);
+        Assert.NotNull(refusal);
+        Assert.Contains(Save, refusal);
+
+        int code = EngineLoop.Main(args, "Grimhollow", () =>
+        {
+            BuildList.Register();
+            SaveRefusal.Register(refusal);
+        }, TextWriter.Null, TextWriter.Null, openLogFile: false);
+
+        Assert.Equal(EngineLoop.ExitOk, code); // the program turns a refused save into a failure code
+        Assert.True(Application.quitRequested, "a headless refusal must end the run by itself");
+        Assert.Equal("Battle", SceneManager.GetActiveScene().name);
+        Assert.Contains(refusal, GameObject.Find("SaveProblem")!.GetComponent<Text>()!.text);
+        Assert.Contains(Log.recent, line => line == "[error] " + refusal);
+        Assert.Null(GameObject.Find("SceneTitle")); // nothing of the game's own scene was built
+        Assert.Equal("not a database", File.ReadAllText(Save));
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--help")]
+    [InlineData("--no-such-option")]
+    public void AGoodSaveOrACommandLineTheEngineAnswersIsNoRefusal(string option)
+    {
+        Assert.Null(SaveRefusal.Check([option, "--data-dir", dataDir]));
+    }
+}
