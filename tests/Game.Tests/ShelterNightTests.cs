@@ -236,5 +236,12 @@ public class ShelterNightTests
     [InlineData(129, 2)]
     [InlineData(256, 3)]
     [InlineData(4096, 7)]
-    public void PlayerLevelFollowsLifetimeKills(int kills, int level) => Assert.Equal(level, DaysTimer.PlayerLevel(kills));
+    public void TheNightsPlayerLevelFollowsLifetimeKills(int kills, int level)
+    {
+        using var f = new ShelterFixture();
+        f.Exec("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", kills.ToString());
+        f.Exec("UPDATE Progress SET Value = '1' WHERE Name IN ('Completed', 'Prenight')");
+        f.Load();
+        Assert.Equal(level, Days.gamelvl);
+    }
 }

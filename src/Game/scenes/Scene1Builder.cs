@@ -137,7 +137,7 @@ public static class Scene1Builder
         // Dark grey by day and white by night: it sits on the sky, under the bar.
         Text dayLabel = Label("DaysText", toppanel.transform, "", 34, TextAnchor.MiddleRight, V(1, 1), V(-150, -92), V(260, 44));
         dayLabel.color = new Color(0.196f, 0.196f, 0.196f, 1f);
-        Button pauseButton = Button("PauseMenuEnter", bar.transform, "II", hud.PauseMenuEnter, V(1, 0.5f), V(-36, 0), V(52, 48));
+        Button("PauseMenuEnter", bar.transform, "II", hud.PauseMenuEnter, V(1, 0.5f), V(-36, 0), V(52, 48));
 
         var waveObject = Ui("WaveProgress", toppanel.transform);
         Place(waveObject, V(0.5f, 1f), V(0.5f, 1f), V(0, -72), V(420, 18));
@@ -391,7 +391,6 @@ public static class Scene1Builder
         hud.click = click;
 
         spawn.waveslider = wave;
-        _ = pauseButton;
     }
 
     static Canvas SidePanel(string name, string closeName, Action close, out Text title, out Transform body)
