@@ -134,8 +134,11 @@ public static class Scene1Builder
             Picture(counterNames[i] + "Icon", bar.transform, icons[i], V(0, 0.5f), V(x, 0), V(40, 40));
             counters[i] = Label(counterNames[i], bar.transform, "0", 26, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 60, 0), V(70, 40));
         }
-        // Dark grey by day and white by night: it sits on the sky, under the bar.
-        Text dayLabel = Label("DaysText", toppanel.transform, "", 34, TextAnchor.MiddleRight, V(1, 1), V(-150, -92), V(260, 44));
+        // Dark grey by day and white by night: it sits under the bar on a pale plate that suits both.
+        Image plate = Box("DayPlate", toppanel.transform, new Color(0.78f, 0.76f, 0.7f, 0.45f));
+        Place(plate.gameObject, V(1, 1), V(0.5f, 0.5f), V(-110, -92), V(190, 48));
+        plate.raycastTarget = false;
+        Text dayLabel = Label("DaysText", toppanel.transform, "", 34, TextAnchor.MiddleCenter, V(1, 1), V(-110, -92), V(190, 44));
         dayLabel.color = new Color(0.196f, 0.196f, 0.196f, 1f);
         Button("PauseMenuEnter", bar.transform, "II", hud.PauseMenuEnter, V(1, 0.5f), V(-36, 0), V(52, 48));
 
