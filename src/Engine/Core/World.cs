@@ -190,6 +190,14 @@ public sealed class World
         }
     }
 
+    /// <summary>A clone made by a scene builder waits, like the builder's own objects, for the
+    /// scene to be complete before its Awake.</summary>
+    internal void WakeTreeOrQueue(GameObject root)
+    {
+        if (!building) { WakeTree(root); return; }
+        CollectAll(root, pendingAwake);
+    }
+
     internal void HierarchyActiveChanged(GameObject go, bool active)
     {
         if (suspendLifecycle > 0 || building) return;
