@@ -110,6 +110,113 @@ public class CoreTests
         Assert.Single(r.log);
     }
 
+    private sealed class Waiter : Behaviour
+    {
+        public readonly List<string> log = new();
+        public bool go;
+        public int updates;
+        public float moved;
+        public override void Update() { updates++; moved += Time.deltaTime; }
+
+        public IEnumerator<object?> Wait(string label, object? what)
+        {
+            yield return what;
+            log.Add(label);
+        }
+    }
+
+    [Fact]
+    public void RealtimeWaitsIgnoreTimeScaleAndFrozenTimeStillRunsUpdates()
+    {
+        Waiter w = null!;
+        Load(() => w = new GameObject("w").AddComponent<Waiter>());
+        Time.timeScale = 0f;
+        w.StartCoroutine(w.Wait("real", new WaitForSecondsRealtime(0.5f)));
+        w.StartCoroutine(w.Wait("scaled", new WaitForSeconds(0.5f)));
+        w.Invoke(() => w.log.Add("invoked"), 0.5f);
+        GameObject doomed = new("doomed");
+        Object.Destroy(doomed, 0.5f);
+        float before = Time.time;
+        Frames(30);
+        Time.timeScale = 1f;
+        Assert.Equal(new[] { "real" }, w.log);
+        Assert.Equal(30, w.updates);
+        Assert.Equal(0f, w.moved);
+        Assert.Equal(before, Time.time);
+        Assert.False(doomed == null);
+        Assert.Equal(0.6f, Time.realtimeSinceStartup, 3);
+    }
+
+    [Fact]
+    public void EndOfFrameWaitUntilAndStopCoroutine()
+    {
+        Waiter w = null!;
+        Load(() => w = new GameObject("w").AddComponent<Waiter>());
+        w.StartCoroutine(w.Wait("end", new WaitForEndOfFrame()));
+        w.StartCoroutine(w.Wait("until", new WaitUntil(() => w.go)));
+        Coroutine stopped = w.StartCoroutine(w.Wait("stopped", null));
+        IEnumerator<object?> byRoutine = w.Wait("by routine", null);
+        w.StartCoroutine(byRoutine);
+        w.StopCoroutine(stopped);
+        w.StopCoroutine(byRoutine);
+        bool drawnBeforeEnd = false;
+        World.Current.Frame(0.02f, () => drawnBeforeEnd = w.log.Count == 0);
+        Assert.True(drawnBeforeEnd);
+        Assert.Equal(new[] { "end" }, w.log);
+        Frames(5);
+        Assert.Single(w.log);
+        w.go = true;
+        Frames(1);
+        Assert.Equal(new[] { "end", "until" }, w.log);
+        Assert.True(stopped.isDone);
+    }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("deactivate and back at once")]
+    [InlineData("deactivate parent")]
+    [InlineData("destroy component")]
+    [InlineData("stop all")]
+    public void RoutinesEndWhenTheirObjectIsDeactivated(string how)
+    {
+        Waiter w = null!;
+        Load(() => w = new GameObject("w").AddComponent<Waiter>());
+        w.StartCoroutine(w.Wait("waited", new WaitForSeconds(0.1f)));
+        switch (how)
+        {
+            case "deactivate": w.gameObject.SetActive(false); Frames(1); w.gameObject.SetActive(true); break;
+            case "deactivate and back at once": w.gameObject.SetActive(false); w.gameObject.SetActive(true); break;
+            case "deactivate parent":
+                var parent = new GameObject("p");
+                w.transform.SetParent(parent.transform);
+                parent.SetActive(false);
+                parent.SetActive(true);
+                break;
+            case "destroy component": Object.Destroy(w); break;
+            case "stop all": w.StopAllCoroutines(); break;
+        }
+        Frames(20);
+        Assert.Empty(w.log);
+    }
+
+    [Fact]
+    public void TimeRunsOnAcrossSceneLoads()
+    {
+        World.Reset();
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "A", () => { });
+        SceneManager.SetScene(1, "B", () => { });
+        SceneManager.LoadNow(0);
+        Frames(50);
+        SceneManager.LoadScene(1);
+        Frames(1);
+        Frames(25);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Equal(1.52f, Time.time, 3);
+        Assert.Equal(0.5f, Time.timeSinceLevelLoad, 3);
+        Assert.Equal(76, Time.frameCount);
+    }
+
     [Fact]
     public void InvokeRepeatingAndCancel()
     {

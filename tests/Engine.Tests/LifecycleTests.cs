@@ -11,6 +11,9 @@ public class LifecycleTests
         public GameObject? inner;
         public GameObject? outer;
         public int[] values = { 1, 2 };
+        public List<float> list = new() { 1f };
+        public List<GameObject> refs = new();
+        public Transform? innerTransform;
         public override void Awake() => log.Add(id + ".Awake");
         public override void OnEnable() => log.Add(id + ".OnEnable");
         public override void Start() => log.Add(id + ".Start");
@@ -68,6 +71,9 @@ public class LifecycleTests
             p.id = "t";
             p.inner = child;
             p.outer = outside;
+            p.refs.Add(child);
+            p.refs.Add(outside);
+            p.innerTransform = child.transform;
             template.tag = "Enemy";
             template.MakeTemplate();
         });
@@ -82,6 +88,12 @@ public class LifecycleTests
         Assert.True(cp.inner == copy.transform.Find("child")!.gameObject);
         Assert.True(cp.outer == outside);
         Assert.NotSame(template.GetComponent<Probe>()!.values, cp.values);
+        Assert.Equal(new[] { 1, 2 }, cp.values);
+        Assert.NotSame(template.GetComponent<Probe>()!.list, cp.list);
+        Assert.Equal(new[] { 1f }, cp.list);
+        Assert.True(cp.refs[0] == copy.transform.Find("child")!.gameObject);
+        Assert.True(cp.refs[1] == outside);
+        Assert.Same(copy.transform.Find("child"), cp.innerTransform);
         Assert.Equal(new Vector3(3, 4, 0), copy.transform.position);
         Assert.Single(GameObject.FindGameObjectsWithTag("Enemy"));
     }
@@ -111,5 +123,132 @@ public class LifecycleTests
         Assert.False(go == null);
         for (int i = 0; i < 10; i++) World.Current.Frame(0.02f);
         Assert.True(go == null);
+    }
+
+    [Fact]
+    public void ACloneAwakesAtOnceAndStartsBeforeItsFirstUpdate()
+    {
+        GameObject template = null!;
+        Load(() =>
+        {
+            template = new GameObject("tpl");
+            template.AddComponent<Probe>().id = "t";
+            template.MakeTemplate();
+            new GameObject("other").AddComponent<Probe>().id = "o";
+        });
+        World.Current.Frame(0.02f);
+        Probe.log.Clear();
+        Object.Instantiate(template).GetComponent<Probe>()!.id = "c";
+        Assert.Equal(new[] { "t.Awake", "t.OnEnable" }, Probe.log);
+        Probe.log.Clear();
+        World.Current.Frame(0.02f);
+        Assert.Equal(new[] { "c.Start", "o.Update", "c.Update" }, Probe.log);
+    }
+
+    [Fact]
+    public void ABuilderCloneIsAwokenWithTheSceneNotWhileItIsBuilt()
+    {
+        World.Reset();
+        SceneManager.ClearBuildList();
+        Probe.log.Clear();
+        SceneManager.SetScene(0, "Test", () =>
+        {
+            var template = new GameObject("tpl");
+            template.AddComponent<Probe>().id = "clone";
+            template.MakeTemplate();
+            Object.Instantiate(template);
+            Probe.log.Add("built");
+        });
+        SceneManager.LoadNow(0);
+        Assert.Equal(new[] { "built", "clone.Awake", "clone.OnEnable" }, Probe.log);
+    }
+
+    [Fact]
+    public void DontDestroyOnLoadKeepsTheObjectAndItsChildrenAcrossLoads()
+    {
+        World.Reset();
+        SceneManager.ClearBuildList();
+        Probe.log.Clear();
+        SceneManager.SetScene(0, "A", () =>
+        {
+            var keeper = new GameObject("Music");
+            keeper.AddComponent<Probe>().id = "music";
+            new GameObject("Note").transform.SetParent(keeper.transform);
+            Object.DontDestroyOnLoad(keeper);
+            new GameObject("Plain").AddComponent<Probe>().id = "plain";
+        });
+        SceneManager.SetScene(1, "B", () => new GameObject("b"));
+        SceneManager.LoadNow(0);
+        World.Current.Frame(0.02f);
+        Probe.log.Clear();
+        SceneManager.LoadScene("B");
+        World.Current.Frame(0.02f);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("Music"));
+        Assert.NotNull(GameObject.Find("Music/Note"));
+        Assert.Null(GameObject.Find("Plain"));
+        Assert.DoesNotContain("music.OnDestroy", Probe.log);
+        Assert.DoesNotContain("music.Awake", Probe.log);
+        Assert.Contains("plain.OnDestroy", Probe.log);
+        World.Current.Frame(0.02f);
+        Assert.Contains("music.Update", Probe.log);
+    }
+
+    [Fact]
+    public void DestroyingAComponentLeavesItsObjectAndImmediateDestroyIsAtOnce()
+    {
+        GameObject go = null!;
+        Load(() => { go = new GameObject("z"); go.AddComponent<Probe>().id = "z"; });
+        World.Current.Frame(0.02f);
+        Probe p = go.GetComponent<Probe>()!;
+        Object.Destroy(p);
+        Assert.False(p == null);
+        World.Current.Frame(0.02f);
+        Assert.True(p == null);
+        Assert.False(go == null);
+        Assert.Null(go.GetComponent<Probe>());
+        Probe.log.Clear();
+        World.Current.Frame(0.02f);
+        Assert.Empty(Probe.log);
+
+        var q = go.AddComponent<Probe>();
+        q.id = "q";
+        var child = new GameObject("kid");
+        child.transform.SetParent(go.transform);
+        Probe.log.Clear();
+        Object.DestroyImmediate(go);
+        Assert.Equal(new[] { "q.OnDisable", "q.OnDestroy" }, Probe.log);
+        Assert.True(go == null);
+        Assert.True(child == null);
+        Assert.Null(GameObject.Find("z"));
+        World.Current.Frame(0.02f);
+        Assert.Equal(2, Probe.log.Count);
+    }
+
+    [Fact]
+    public void FindSkipsInactiveObjectsAndFindObjectOfTypeSkipsTemplates()
+    {
+        Load(() =>
+        {
+            var tpl = new GameObject("tpl");
+            tpl.AddComponent<Probe>().id = "tpl";
+            tpl.MakeTemplate();
+            var parent = new GameObject("Off");
+            new GameObject("Inside").transform.SetParent(parent.transform);
+            parent.SetActive(false);
+            new GameObject("On").AddComponent<Probe>().id = "on";
+            new GameObject("On2").AddComponent<Probe>().id = "on2";
+        });
+        Assert.Null(GameObject.Find("tpl"));
+        Assert.Null(GameObject.Find("Off"));
+        Assert.Null(GameObject.Find("Inside"));
+        Assert.Null(GameObject.Find("Off/Inside"));
+        Assert.Equal("on", Object.FindObjectOfType<Probe>()!.id);
+        Assert.Equal(new[] { "on", "on2" }, Object.FindObjectsOfType<Probe>().Select(p => p.id));
+        GameObject.Find("On")!.SetActive(false);
+        Assert.Equal("on2", Object.FindObjectOfType<Probe>()!.id);
+        Object.DestroyImmediate(GameObject.Find("On2"));
+        Assert.Null(Object.FindObjectOfType<Probe>());
+        Assert.Null(Object.FindObjectOfType<AudioSource>());
     }
 }

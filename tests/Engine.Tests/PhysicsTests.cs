@@ -9,6 +9,8 @@ public class PhysicsTests
         public override void OnTriggerExit2D(Collider2D other) => log.Add("texit " + other.name);
         public override void OnCollisionEnter2D(Collision2D c) => log.Add("center " + c.gameObject.name);
         public override void OnCollisionStay2D(Collision2D c) => log.Add("cstay " + c.gameObject.name);
+        public override void OnTriggerStay2D(Collider2D other) => log.Add("tstay " + other.name);
+        public override void OnCollisionExit2D(Collision2D c) => log.Add("cexit " + c.collider.name);
     }
 
     private static GameObject Body(string name, float x, bool trigger, float size = 1f)
@@ -42,8 +44,8 @@ public class PhysicsTests
         World.Current.Frame(0.02f);
         b.transform.position = new Vector3(5, 0, 0);
         World.Current.Frame(0.02f);
-        Assert.Equal(new[] { "tenter b", "texit b" }, a.GetComponent<Recorder>()!.log);
-        Assert.Equal(new[] { "tenter a", "texit a" }, b.GetComponent<Recorder>()!.log);
+        Assert.Equal(new[] { "tenter b", "tstay b", "texit b" }, a.GetComponent<Recorder>()!.log);
+        Assert.Equal(new[] { "tenter a", "tstay a", "texit a" }, b.GetComponent<Recorder>()!.log);
     }
 
     [Fact]
@@ -70,5 +72,78 @@ public class PhysicsTests
         Assert.Equal(new[] { "near", "c", "far" }, hits.Select(h => h.collider!.name));
         Assert.Equal(9.5f, hits[0].distance, 3);
         Assert.Empty(Physics2D.RaycastAll(new Vector2(0, 50), new Vector2(-1, 0)));
+    }
+
+    [Theory]
+    [InlineData(false, false, "c")]
+    [InlineData(true, false, "t")]
+    [InlineData(false, true, "t")]
+    [InlineData(true, true, "t")]
+    public void EitherTriggerFlagMakesTheContactATrigger(bool aTrigger, bool bTrigger, string kind)
+    {
+        GameObject a = null!, b = null!;
+        Load(() => { a = Body("a", 0, aTrigger); b = Body("b", 0.5f, bTrigger); });
+        World.Current.Frame(0.02f);
+        World.Current.Frame(0.02f);
+        b.transform.position = new Vector3(5, 0, 0);
+        World.Current.Frame(0.02f);
+        Assert.Equal(new[] { kind + "enter b", kind + "stay b", kind + "exit b" }, a.GetComponent<Recorder>()!.log);
+        Assert.Equal(new[] { kind + "enter a", kind + "stay a", kind + "exit a" }, b.GetComponent<Recorder>()!.log);
+    }
+
+    [Theory]
+    [InlineData("destroy", false)]
+    [InlineData("destroy", true)]
+    [InlineData("deactivate", false)]
+    [InlineData("deactivate", true)]
+    [InlineData("disable collider", true)]
+    public void TheSideStillThereGetsExitWhenTheOtherGoesWhileTouching(string how, bool trigger)
+    {
+        GameObject a = null!, b = null!;
+        Load(() => { a = Body("a", 0, trigger); b = Body("b", 0.5f, false); });
+        World.Current.Frame(0.02f);
+        Recorder gone = b.GetComponent<Recorder>()!;
+        switch (how)
+        {
+            case "destroy": Object.Destroy(b); break;
+            case "deactivate": b.SetActive(false); break;
+            case "disable collider": b.GetComponent<BoxCollider2D>()!.enabled = false; break;
+        }
+        World.Current.Frame(0.02f);
+        World.Current.Frame(0.02f);
+        // Destroy waits for the end of the frame, so the pair still touches (stays) in that frame.
+        string k = trigger ? "t" : "c";
+        bool stays = how == "destroy";
+        var mine = new List<string> { k + "enter b" };
+        var theirs = new List<string> { k + "enter a" };
+        if (stays) { mine.Add(k + "stay b"); theirs.Add(k + "stay a"); }
+        mine.Add(k + "exit b");
+        if (how == "disable collider") theirs.Add(k + "exit a");
+        Assert.Equal(mine, a.GetComponent<Recorder>()!.log);
+        Assert.Equal(theirs, gone.log);
+    }
+
+    [Fact]
+    public void ARayFromInsideHitsAtZeroAndSteadyCastsDoNotAllocate()
+    {
+        Load(() =>
+        {
+            Body("inside", 0, false, 2f);
+            Body("a", 5, false);
+            Body("b", 5, true);
+        });
+        RaycastHit2D[] hits = Physics2D.RaycastAll(Vector2.Zero, new Vector2(3, 0));
+        Assert.Equal("inside", hits[0].collider!.name);
+        Assert.Equal(0f, hits[0].distance);
+        Assert.Equal(new[] { 4.5f, 4.5f }, hits.Skip(1).Select(h => h.distance));
+        Assert.Equal(new Vector2(4.5f, 0), hits[1].point);
+        for (int i = 0; i < 10; i++) World.Current.Frame(0.02f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int total = 0;
+        for (int i = 0; i < 100; i++) total += Physics2D.RaycastAll(new Vector2(-10, 0), Vector2.UnitX).Length;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(300, total);
+        Assert.Equal(0, allocated);
     }
 }

@@ -34,7 +34,7 @@ internal static class Cloner
             if (position.HasValue) copy.transform.position = position.Value;
             if (rotation.HasValue) copy.transform.rotation = rotation.Value;
         }
-        world.WakeTree(copy);
+        world.WakeTreeOrQueue(copy);
         return copy;
     }
 

@@ -190,6 +190,14 @@ public sealed class World
         }
     }
 
+    /// <summary>A clone made by a scene builder waits, like the builder's own objects, for the
+    /// scene to be complete before its Awake.</summary>
+    internal void WakeTreeOrQueue(GameObject root)
+    {
+        if (!building) { WakeTree(root); return; }
+        CollectAll(root, pendingAwake);
+    }
+
     internal void HierarchyActiveChanged(GameObject go, bool active)
     {
         if (suspendLifecycle > 0 || building) return;
@@ -197,7 +205,12 @@ public sealed class World
         var list = new List<Behaviour>();
         CollectAll(go, list);
         foreach (Behaviour b in list)
+        {
+            // A deactivated object's routines end now, not when next resumed: turned back on
+            // within the same frame, it must not carry on with them.
+            coroutines.StopAll(b);
             if (b.enableNotified) { b.enableNotified = false; Call(b, static x => x.OnDisable()); }
+        }
     }
 
     private static void CollectAll(GameObject go, List<Behaviour> into)
