@@ -139,6 +139,33 @@ public class FrontendMenuTests : FrontendHarness
     }
 
     [Fact]
+    public void AHeadWalksToEachEndTurnsAboutRestsAndWalksBack()
+    {
+        Start(0);
+        MainMenu m = Menu;
+        Transform head = m.zombie1.transform;
+        Seconds(2.9f);
+        Assert.Equal(-85f, head.localPosition.X);
+        Seconds(0.2f);
+        Assert.True(head.localPosition.X < -85f);
+        Assert.Contains("ZombieVoices/zombie", m.z1voice.clip!.name);
+        // Head 2 rests two seconds longer.
+        Assert.Equal(-85f, m.zombie2.transform.localPosition.X);
+
+        int frames = 0;
+        while (head.localPosition.X != -120f && frames++ < 200) Frames(1);
+        Assert.Equal(Rotation.Euler(0, 180, 0), head.localRotation);
+        // It rests at least three seconds, jittering no more, then walks back and faces forward again.
+        float y = head.localPosition.Y;
+        Seconds(2.9f);
+        Assert.Equal((-120f, y), (head.localPosition.X, head.localPosition.Y));
+        frames = 0;
+        while (head.localPosition.X != -50f && frames++ < 1000) Frames(1);
+        Assert.Equal(-50f, head.localPosition.X);
+        Assert.Equal(Rotation.identity, head.localRotation);
+    }
+
+    [Fact]
     public void ReturningToTheMenuKeepsOneAdServiceAndInitialisesOnce()
     {
         Start(0);
