@@ -157,4 +157,53 @@ public class ShellAppTests : IDisposable
         Assert.Equal(2, EngineLoop.FromArgs(["--headless", "--data-dir", Path.Combine(file, "sub")], out _)!.Run());
         Assert.Contains(Log.recent, l => l.Contains("cannot use the data folder"));
     }
+
+    [Theory]
+    [InlineData("ru_RU.UTF-8", "en_US.UTF-8", "en_US.UTF-8", SystemLanguage.Russian)]
+    [InlineData("", "ru_RU.UTF-8", "en_US.UTF-8", SystemLanguage.Russian)]
+    [InlineData("", "", "ru_UA.UTF-8", SystemLanguage.Russian)]
+    [InlineData("", "", "ru", SystemLanguage.Russian)]
+    [InlineData("C", "ru_RU.UTF-8", "ru_RU.UTF-8", SystemLanguage.English)]
+    [InlineData("", "de_DE.UTF-8", "ru_RU.UTF-8", SystemLanguage.English)]
+    [InlineData("", "", "", SystemLanguage.English)]
+    public void SystemLanguageIsReadFromTheFirstLocaleVariableSet(string lcAll, string lcMessages, string lang, SystemLanguage expected)
+    {
+        string?[] saved = { Environment.GetEnvironmentVariable("LC_ALL"), Environment.GetEnvironmentVariable("LC_MESSAGES"), Environment.GetEnvironmentVariable("LANG") };
+        try
+        {
+            Application.languageOverride = null;
+            Environment.SetEnvironmentVariable("LC_ALL", lcAll);
+            Environment.SetEnvironmentVariable("LC_MESSAGES", lcMessages);
+            Environment.SetEnvironmentVariable("LANG", lang);
+            Assert.Equal(expected, Application.systemLanguage);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("LC_ALL", saved[0]);
+            Environment.SetEnvironmentVariable("LC_MESSAGES", saved[1]);
+            Environment.SetEnvironmentVariable("LANG", saved[2]);
+        }
+    }
+
+    [Fact]
+    public void WithoutDataDirTheDataFolderFollowsXdgDataHome()
+    {
+        string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME"), savedHome = Environment.GetEnvironmentVariable("HOME");
+        try
+        {
+            Application.persistentDataPath = null!;
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dir);
+            Assert.Equal(Path.Combine(dir, "grimhollow"), Application.persistentDataPath);
+            Assert.True(Directory.Exists(Path.Combine(dir, "grimhollow")));
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Environment.SetEnvironmentVariable("HOME", Path.Combine(dir, "home"));
+            Assert.Equal(Path.Combine(dir, "home", ".local", "share", "grimhollow"), Application.persistentDataPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
+            Environment.SetEnvironmentVariable("HOME", savedHome);
+            Application.persistentDataPath = dir;
+        }
+    }
 }
