@@ -186,9 +186,10 @@ public class ShellAppTests : IDisposable
     }
 
     [Fact]
-    public void WithoutDataDirTheDataFolderFollowsXdgDataHome()
+    public void WithoutDataDirTheDataFolderFollowsXdgDataHomeElseAHomeNotYetMade()
     {
         string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME"), savedHome = Environment.GetEnvironmentVariable("HOME");
+        string? savedState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         try
         {
             Application.persistentDataPath = null!;
@@ -198,11 +199,14 @@ public class ShellAppTests : IDisposable
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
             Environment.SetEnvironmentVariable("HOME", Path.Combine(dir, "home"));
             Assert.Equal(Path.Combine(dir, "home", ".local", "share", "grimhollow"), Application.persistentDataPath);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", null);
+            Assert.Equal(Path.Combine(dir, "home", ".local", "state", "grimhollow", "log.txt"), Log.DefaultPath());
         }
         finally
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
             Environment.SetEnvironmentVariable("HOME", savedHome);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", savedState);
             Application.persistentDataPath = dir;
         }
     }

@@ -31,7 +31,7 @@ public static class Log
     {
         string? state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         if (string.IsNullOrEmpty(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+            state = Path.Combine(Application.HomeFolder(), ".local", "state");
         return Path.Combine(state, "grimhollow", "log.txt");
     }
 
