@@ -210,4 +210,18 @@ public class ShellAppTests : IDisposable
             Application.persistentDataPath = dir;
         }
     }
+
+    [Theory]
+    [InlineData("https://example.org/page", "open URL: https://example.org/page")]
+    [InlineData("mailto:team@example.org", "open URL: mailto:team@example.org")]
+    [InlineData("file:///etc/passwd", "not opening address of unknown kind")]
+    [InlineData("; rm -rf ~", "not opening address of unknown kind")]
+    public void OpenUrlOpensOnlyWebAndMailAddressesAndHeadlessOnlyLogs(string url, string logged)
+    {
+        Engine.Backends.Runner.backend = null;
+        Log.recent.Clear();
+        Application.OpenURL(url);
+        Assert.Contains(Log.recent, l => l.Contains(logged));
+        Assert.Equal(url, Application.openedUrls[^1]);
+    }
 }
