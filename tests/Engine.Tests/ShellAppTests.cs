@@ -224,4 +224,29 @@ public class ShellAppTests : IDisposable
         Assert.Contains(Log.recent, l => l.Contains(logged));
         Assert.Equal(url, Application.openedUrls[^1]);
     }
+
+    private sealed class Faulty : Behaviour
+    {
+        public override void Start() => throw new InvalidOperationException("no ammo");
+    }
+
+    [Fact]
+    public void TheLogFileGetsEveryLineAndACallbackFaultNamesItsObject()
+    {
+        string path = Path.Combine(dir, "state", "grimhollow", "log.txt");
+        Log.OpenFile(path);
+        try
+        {
+            OneScene(() => new GameObject("Rifle").AddComponent<Faulty>());
+            Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0.1"], out _)!.Run());
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+        string text = File.ReadAllText(path);
+        Assert.Contains("random seed", text);
+        Assert.Contains("Rifle (Faulty)", text);
+        Assert.Contains("no ammo", text);
+    }
 }

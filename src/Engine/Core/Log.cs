@@ -18,12 +18,22 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                file?.Dispose();
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"[warning] cannot open log file {path}: {e.Message}");
             }
+        }
+    }
+
+    internal static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
         }
     }
 
