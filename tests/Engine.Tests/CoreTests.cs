@@ -123,6 +123,12 @@ public class CoreTests
             yield return what;
             log.Add(label);
         }
+
+        public IEnumerator<object?> AfterUpdate()
+        {
+            yield return null;
+            log.Add($"resumed after {updates} update(s)");
+        }
     }
 
     [Fact]
@@ -148,10 +154,11 @@ public class CoreTests
     }
 
     [Fact]
-    public void EndOfFrameWaitUntilAndStopCoroutine()
+    public void NextFrameEndOfFrameWaitUntilAndStopCoroutine()
     {
         Waiter w = null!;
         Load(() => w = new GameObject("w").AddComponent<Waiter>());
+        w.StartCoroutine(w.AfterUpdate());
         w.StartCoroutine(w.Wait("end", new WaitForEndOfFrame()));
         w.StartCoroutine(w.Wait("until", new WaitUntil(() => w.go)));
         Coroutine stopped = w.StartCoroutine(w.Wait("stopped", null));
@@ -159,15 +166,16 @@ public class CoreTests
         w.StartCoroutine(byRoutine);
         w.StopCoroutine(stopped);
         w.StopCoroutine(byRoutine);
-        bool drawnBeforeEnd = false;
-        World.Current.Frame(0.02f, () => drawnBeforeEnd = w.log.Count == 0);
-        Assert.True(drawnBeforeEnd);
-        Assert.Equal(new[] { "end" }, w.log);
+        int seenWhenDrawn = -1;
+        World.Current.Frame(0.02f, () => seenWhenDrawn = w.log.Count);
+        Assert.Equal(1, seenWhenDrawn);
+        Assert.Equal(new[] { "resumed after 1 update(s)", "end" }, w.log);
         Frames(5);
-        Assert.Single(w.log);
+        Assert.Equal(2, w.log.Count);
         w.go = true;
         Frames(1);
-        Assert.Equal(new[] { "end", "until" }, w.log);
+        Assert.Equal("until", w.log[^1]);
+        Assert.Equal(3, w.log.Count);
         Assert.True(stopped.isDone);
     }
 
