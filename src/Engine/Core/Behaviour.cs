@@ -7,7 +7,8 @@ namespace Engine.Core;
 /// A component with a lifecycle. The engine calls, in this order:
 /// <list type="number">
 /// <item><c>Awake</c> once, when the object is first active: on scene load after every object of the
-/// scene exists (in the builder's order), at once for <c>AddComponent</c> and for clones.</item>
+/// scene exists (in the builder's order; a clone the builder makes waits with them), at once for
+/// <c>AddComponent</c> and for clones made during play.</item>
 /// <item><c>OnEnable</c> after Awake and whenever the component becomes enabled and active again.</item>
 /// <item><c>Start</c> once, before the first <c>Update</c>; a component disabled until later gets it
 /// when first enabled. All pending Starts of a frame run before that frame's Updates.</item>
