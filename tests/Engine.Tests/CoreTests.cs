@@ -36,6 +36,34 @@ public class CoreTests
         Assert.Same(child, parent.Find("c"));
     }
 
+    [Fact]
+    public void SetParentKeepsTheWorldPoseUnlessAskedAndRefusesALoop()
+    {
+        Transform parent = null!, child = null!, grandchild = null!;
+        Load(() =>
+        {
+            parent = new GameObject("p").transform;
+            child = new GameObject("c").transform;
+            grandchild = new GameObject("g").transform;
+        });
+        parent.position = new Vector3(10, 2, 0);
+        parent.localScale = new Vector3(2, 2, 1);
+        child.position = new Vector3(14, 2, 0);
+        child.SetParent(parent);
+        Assert.Equal(new Vector3(14, 2, 0), child.position);
+        Assert.Equal(new Vector3(2, 0, 0), child.localPosition);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), child.localScale);
+
+        grandchild.localPosition = new Vector3(1, 0, 0);
+        grandchild.SetParent(child, false);
+        Assert.Equal(new Vector3(1, 0, 0), grandchild.localPosition);
+        Assert.Equal(new Vector3(15, 2, 0), grandchild.position);
+        Assert.Same(grandchild, parent.Find("c/g"));
+        Assert.Null(parent.Find("g"));
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(grandchild));
+        Assert.Same(parent, grandchild.root);
+    }
+
     [Theory]
     [InlineData(3, 7)]
     [InlineData(5, 5)]
