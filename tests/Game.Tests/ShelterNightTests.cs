@@ -104,6 +104,28 @@ public class ShelterNightTests
     }
 
     [Fact]
+    public void TheSurvivorsShootTheFirstWaveDownAndTheNightStartsAtX1()
+    {
+        using var f = new ShelterFixture(seed: 2);
+        f.AddPerson("Ann", "AK47", "1", "12");
+        f.AddPerson("Bob", "Makarov", "1", "20");
+        f.Load();
+        Click("ChangeSpeed");
+        Assert.Equal(2f, Time.timeScale);
+        f.Until(() => Days.run, 60 * 50);
+
+        Assert.Equal(5, Load_.killed);
+        Assert.Equal("5", f.Progress("Killed"));
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Surv").Length);
+        Assert.False(End.runEnded);
+        Assert.Equal(Label("BulletsCount"), f.Value("SELECT Bullets FROM Resources"));
+        // Night comes at x1, with the speed button put away until the next day.
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(Hud.speedbutton.activeSelf);
+        Assert.Equal("x1button", Hud.speedbutton.GetComponent<Image>()!.sprite!.name);
+    }
+
+    [Fact]
     public void SkipIsRefusedWhileAnActionRunsAndEndsTheNightOtherwise()
     {
         using var f = new ShelterFixture();
@@ -133,7 +155,9 @@ public class ShelterNightTests
         Assert.True(Days.run);
         Assert.Equal("Actions left: 1. Time left: 9 min 59 sec", Label("InfoText"));
         Assert.Equal(["Ann"], f.People());
+        Assert.Equal("2/3", Label("Brains"));
         Assert.False(Hud.newsurv.enabled);
+        Assert.False(Hud.awardbutton.activeSelf);
         Assert.Equal("10", Label("FoodCount"));
     }
 
@@ -212,5 +236,12 @@ public class ShelterNightTests
     [InlineData(129, 2)]
     [InlineData(256, 3)]
     [InlineData(4096, 7)]
-    public void PlayerLevelFollowsLifetimeKills(int kills, int level) => Assert.Equal(level, DaysTimer.PlayerLevel(kills));
+    public void TheNightsPlayerLevelFollowsLifetimeKills(int kills, int level)
+    {
+        using var f = new ShelterFixture();
+        f.Exec("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", kills.ToString());
+        f.Exec("UPDATE Progress SET Value = '1' WHERE Name IN ('Completed', 'Prenight')");
+        f.Load();
+        Assert.Equal(level, Days.gamelvl);
+    }
 }

@@ -34,11 +34,10 @@ public static class Scene1Builder
     public const float ZombieSpeed = 8f;
     public const int SurvivorHealth = 100;
 
-    // The backdrop (the road, the skyline and the shelter, 1280 x 720 pixels) at a quarter unit a pixel,
-    // its road under the lanes. Its night look is the same picture tinted, faded in over it.
+    // The backdrops (1280 x 720 pixels: the two skies and the road with the shelter) at a quarter unit a
+    // pixel, the road under the lanes.
     public const float BackdropScale = 2f;
     public static readonly Vector3 BackdropAt = new(38f, 106f, 50f);
-    static readonly Color NightTint = new(0.2f, 0.24f, 0.42f, 0f);
     static readonly Color Road = new(0.29f, 0.275f, 0.243f, 1f);
 
     static readonly string[] SurvivorGuns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
@@ -71,8 +70,12 @@ public static class Scene1Builder
         click.clip = Resources.Load<AudioClip>(ContentPaths.Click);
 
         // ---- the world ----
-        Backdrop("Backdrop", UiSkin.Shelter, BackdropAt, Color.white);
-        SpriteRenderer nsky = Backdrop("NightSky", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), NightTint);
+        // The day sky, the night sky over it (faded in at night), and the road and the shelter in front.
+        Backdrop("DaySky", UiSkin.DaySky, BackdropAt + new Vector3(0, 0, 2f), Color.white);
+        SpriteRenderer nsky = Backdrop("NightSky", UiSkin.NightSky, BackdropAt + new Vector3(0, 0, 1f), new Color(1, 1, 1, 0));
+        Backdrop("Foreground", UiSkin.Shelter, BackdropAt, Color.white);
+        SpriteRenderer shade = Backdrop("ForegroundShade", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), new Color(0.12f, 0.14f, 0.3f, 0f));
+        shade.gameObject.AddComponent<NightShade>().sky = nsky;
 
         new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
         var survPoints = new Transform[3];
@@ -131,10 +134,13 @@ public static class Scene1Builder
             Picture(counterNames[i] + "Icon", bar.transform, icons[i], V(0, 0.5f), V(x, 0), V(40, 40));
             counters[i] = Label(counterNames[i], bar.transform, "0", 26, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 60, 0), V(70, 40));
         }
-        // Dark grey by day and white by night: it sits on the sky, under the bar.
-        Text dayLabel = Label("DaysText", toppanel.transform, "", 34, TextAnchor.MiddleRight, V(1, 1), V(-150, -92), V(260, 44));
+        // Dark grey by day and white by night: it sits under the bar on a pale plate that suits both.
+        Image plate = Box("DayPlate", toppanel.transform, new Color(0.78f, 0.76f, 0.7f, 0.45f));
+        Place(plate.gameObject, V(1, 1), V(0.5f, 0.5f), V(-110, -92), V(190, 48));
+        plate.raycastTarget = false;
+        Text dayLabel = Label("DaysText", toppanel.transform, "", 34, TextAnchor.MiddleCenter, V(1, 1), V(-110, -92), V(190, 44));
         dayLabel.color = new Color(0.196f, 0.196f, 0.196f, 1f);
-        Button pauseButton = Button("PauseMenuEnter", bar.transform, "II", hud.PauseMenuEnter, V(1, 0.5f), V(-36, 0), V(52, 48));
+        Button("PauseMenuEnter", bar.transform, "II", hud.PauseMenuEnter, V(1, 0.5f), V(-36, 0), V(52, 48));
 
         var waveObject = Ui("WaveProgress", toppanel.transform);
         Place(waveObject, V(0.5f, 1f), V(0.5f, 1f), V(0, -72), V(420, 18));
@@ -388,7 +394,6 @@ public static class Scene1Builder
         hud.click = click;
 
         spawn.waveslider = wave;
-        _ = pauseButton;
     }
 
     static Canvas SidePanel(string name, string closeName, Action close, out Text title, out Transform body)

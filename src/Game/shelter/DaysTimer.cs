@@ -55,14 +55,8 @@ public class DaysTimer : Behaviour
         sql = GameObject.Find("Main Camera")!.GetComponent<SQL>()!;
         langdata = locale.langdata;
         track = sql.Request("Settings", "Track");
-        gamelvl = PlayerLevel(int.Parse(ProgressValue("Totalkilled")));
-    }
-
-    /// <summary>1 up to 128 lifetime kills, then floor(log2 kills) - 5.</summary>
-    public static int PlayerLevel(int totalKilled)
-    {
-        float x = MathF.Log2((float)totalKilled);
-        return x <= 7f ? 1 : (int)MathF.Floor(x) - 5;
+        tempgamelvl = PlayerLevel.Log2Kills(int.Parse(ProgressValue("Totalkilled")));
+        gamelvl = PlayerLevel.Level(tempgamelvl);
     }
 
     public Button[] PanelButtons() => [buildb, survb, gunsb, changeb, raidb];

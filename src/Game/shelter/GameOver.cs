@@ -5,7 +5,8 @@
 /// </summary>
 public class GameOver : Behaviour
 {
-    public const string StoreUrl = "https://grimhollow.example.com/get";
+    /// <summary>The store page the share text points to: the same address the menu opens.</summary>
+    public static string StoreUrl => PlatformSettings.Get(PlatformSettings.StoreUrl);
 
     public Canvas gameover = null!;
     public Button share = null!, mainmenu = null!;

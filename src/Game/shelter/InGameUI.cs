@@ -1,5 +1,3 @@
-using System.Reflection;
-
 /// <summary>
 /// The shelter's HUD: the five side panels, the pause menu with its switches, the day speed, the message
 /// box, the newcomer panel, the survivors list and the nightly award.
@@ -30,7 +28,7 @@ public class InGameUI : Behaviour
     public ScrollRect scroll = null!;
     public Translate3 locale = null!;
     public AudioSource click = null!;
-    public Component? ads;
+    public Ads? ads;
     public int headID;
     public bool mcheck, scheck;
     public int rowscount;
@@ -48,7 +46,7 @@ public class InGameUI : Behaviour
         awardbutton.SetActive(false);
         langdata = locale.langdata;
         GameObject? service = GameObject.FindWithTag("Ads");
-        ads = service == null ? null : service.GetComponent("Ads");
+        ads = service == null ? null : service.GetComponent<Ads>();
     }
 
     public override void Update()
@@ -295,21 +293,12 @@ public class InGameUI : Behaviour
     {
         click.Play();
         awardwcanv.enabled = false;
-        if (ads != null && CallAds("HaveReward") is true)
+        if (ads != null && ads.HaveReward())
         {
-            CallAds("ShowReward");
+            ads.ShowReward();
             return;
         }
         WarningOpen(locale.lang == "RU" ? "Для вас сейчас нет рекламы, попробуйте позже" : "No promo videos for you, try later");
-    }
-
-    // The ad service is found by its tag and reached by its operations' names, so the HUD does not depend
-    // on how the service is built.
-    object? CallAds(string operation)
-    {
-        MethodInfo? m = ads!.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-        if (m == null) throw new MissingMethodException(ads.GetType().Name, operation);
-        return m.Invoke(ads, null);
     }
 
     public void GiveReward()
