@@ -163,7 +163,13 @@ public class CoreTests
     public void RealtimeWaitsIgnoreTimeScaleAndFrozenTimeStillRunsUpdates()
     {
         Waiter w = null!;
-        Load(() => w = new GameObject("w").AddComponent<Waiter>());
+        Rigidbody2D body = null!;
+        Load(() =>
+        {
+            w = new GameObject("w").AddComponent<Waiter>();
+            body = w.gameObject.AddComponent<Rigidbody2D>();
+            body.velocity = new Vector2(3, 0);
+        });
         Time.timeScale = 0f;
         w.StartCoroutine(w.Wait("real", new WaitForSecondsRealtime(0.5f)));
         w.StartCoroutine(w.Wait("scaled", new WaitForSeconds(0.5f)));
@@ -178,6 +184,7 @@ public class CoreTests
         Assert.Equal(0f, w.moved);
         Assert.Equal(before, Time.time);
         Assert.False(doomed == null);
+        Assert.Equal(Vector3.Zero, body.transform.position);
         Assert.Equal(0.6f, Time.realtimeSinceStartup, 3);
     }
 
