@@ -249,4 +249,24 @@ public class ShellAppTests : IDisposable
         Assert.Contains("Rifle (Faulty)", text);
         Assert.Contains("no ammo", text);
     }
+
+    private sealed class Consent : Behaviour
+    {
+        public override void Start() => PlayerPrefs.SetInt("gdpr", 1);
+    }
+
+    [Fact]
+    public void PreferencesSetButNotSavedAreWrittenWhenTheRunEnds()
+    {
+        OneScene(() => new GameObject("dialog").AddComponent<Consent>());
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0.1", "--data-dir", dir], out _)!.Run());
+        PlayerPrefs.Reload();
+        Assert.Equal(1, PlayerPrefs.GetInt("gdpr"));
+
+        // A run that changes nothing leaves the file alone.
+        File.Delete(Path.Combine(dir, "prefs.json"));
+        OneScene();
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0.1", "--data-dir", dir], out _)!.Run());
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json")));
+    }
 }
