@@ -239,4 +239,32 @@ public class RenderingTests
         Assert.False(ps.isPlaying);
         Assert.Equal(0, ps.particleCount);
     }
+
+    [Fact]
+    public void EveryEnabledCameraDrawsInDepthOrderAndMainPrefersTheTaggedOne()
+    {
+        Camera second = null!;
+        Camera main = LoadScene(() =>
+        {
+            Put("s", 0, 0);
+            var c = new GameObject("Close Camera");
+            second = c.AddComponent<Camera>();
+            second.depth = -1;
+            second.orthographicSize = 1f;
+            c.transform.position = new Vector3(0, 0, -10);
+        });
+        Assert.Same(main, Camera.main);
+        var rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        // The close camera draws first (lower depth), its sprite five times the size.
+        Assert.Equal(2, rec.quads.Count);
+        float Width(Vector2[] q) => q[1].X - q[0].X;
+        Assert.Equal(5f, Width(rec.quads[0]) / Width(rec.quads[1]), 2);
+
+        main.enabled = false;
+        Assert.Same(second, Camera.main);
+        rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        Assert.Single(rec.quads);
+    }
 }
