@@ -152,6 +152,12 @@ public class CoreTests
             log.Add(label);
         }
 
+        public System.Collections.IEnumerator Named()
+        {
+            yield return null;
+            log.Add("named");
+        }
+
         public IEnumerator<object?> AfterUpdate()
         {
             yield return null;
@@ -201,6 +207,8 @@ public class CoreTests
         w.StartCoroutine(byRoutine);
         w.StopCoroutine(stopped);
         w.StopCoroutine(byRoutine);
+        w.StartCoroutine("Named");
+        w.StopCoroutine("Named");
         int seenWhenDrawn = -1;
         World.Current.Frame(0.02f, () => seenWhenDrawn = w.log.Count);
         Assert.Equal(1, seenWhenDrawn);
@@ -212,6 +220,13 @@ public class CoreTests
         Assert.Equal("until", w.log[^1]);
         Assert.Equal(3, w.log.Count);
         Assert.True(stopped.isDone);
+
+        // Stopping by name stops only what was started by that name.
+        w.log.Clear();
+        w.StartCoroutine(w.Named());
+        w.StopCoroutine("Named");
+        Frames(1);
+        Assert.Equal(new[] { "named" }, w.log);
     }
 
     [Theory]
