@@ -16,6 +16,6 @@ public class Names : Behaviour
     public override void Awake()
     {
         sql = SQL.Of(this);
-        NamesArray = sql.Request("Settings", "Lang") == Languages.Russian ? RuNames : EnNames;
+        NamesArray = Languages.Current(sql, Application.systemLanguage) == Languages.Russian ? RuNames : EnNames;
     }
 }

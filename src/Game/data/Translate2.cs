@@ -12,7 +12,8 @@ public class Translate2 : Behaviour
     public override void Start()
     {
         if (sql == null) sql = SQL.Of(this);
-        lang = sql.Request("Settings", "Lang");
+        // A scene started directly (--scene) on a new save has no language yet: choose it as the menu would.
+        lang = Languages.Current(sql, Application.systemLanguage);
         ChangeLang(lang);
     }
 

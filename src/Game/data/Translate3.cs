@@ -29,7 +29,8 @@ public class Translate3 : Behaviour
     public override void Awake()
     {
         if (sql == null) sql = SQL.Of(this);
-        lang = sql.Request("Settings", "Lang");
+        // A scene started directly (--scene) on a new save has no language yet: choose it as the menu would.
+        lang = Languages.Current(sql, Application.systemLanguage);
         langdata = Languages.Row(sql, lang, LanguageWidth);
         ChangeLang();
     }

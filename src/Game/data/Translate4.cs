@@ -19,7 +19,8 @@ public class Translate4 : Behaviour
     public override void Awake()
     {
         if (sql == null) sql = SQL.Of(this);
-        lang = sql.Request("Settings", "Lang");
+        // A scene started directly (--scene) on a new save has no language yet: choose it as the menu would.
+        lang = Languages.Current(sql, Application.systemLanguage);
         bool ru = lang == Languages.Russian;
 
         frheader.text = ru

@@ -227,7 +227,9 @@ public class DataLoad : Behaviour
                 "Leg-1" or "Leg-2" => legs,
                 _ => "",
             };
-            if (id.Length > 0) part.sprite = Resources.Load<Sprite>("Characters/People/" + id + "/" + part.gameObject.name);
+            // "0" is a player who has not been made yet (a scene started directly on a new save):
+            // they keep the template's own look rather than a missing picture.
+            if (id.Length > 0 && id != "0") part.sprite = Resources.Load<Sprite>("Characters/People/" + id + "/" + part.gameObject.name);
         }
     }
 
