@@ -245,6 +245,9 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("Off/Inside"));
         Assert.Equal("on", Object.FindObjectOfType<Probe>()!.id);
         Assert.Equal(new[] { "on", "on2" }, Object.FindObjectsOfType<Probe>().Select(p => p.id));
+        // A disabled component on an active object is still found (the HUD sets the pitch of every source).
+        GameObject.Find("On2")!.GetComponent<Probe>()!.enabled = false;
+        Assert.Equal(new[] { "on", "on2" }, Object.FindObjectsOfType<Probe>().Select(p => p.id));
         GameObject.Find("On")!.SetActive(false);
         Assert.Equal("on2", Object.FindObjectOfType<Probe>()!.id);
         Object.DestroyImmediate(GameObject.Find("On2"));
