@@ -72,4 +72,61 @@ public class AudioTests
         src.Play();
         Assert.False(src.isPlaying);
     }
+
+    /// <summary>A window-less backend with a sound device that records what it is asked to play.</summary>
+    private sealed class Speaker : IBackend
+    {
+        public readonly List<string> played = new();
+        public float master = 1f;
+        public bool isHeadless => true;
+        public int width => 1280;
+        public int height => 720;
+        public bool shouldClose => false;
+        public float frameTime => 0f;
+        public bool hasAudio => true;
+        public void Open(int w, int h, string title, bool fullscreen) { }
+        public void Close() { }
+        public void PollInput() { }
+        public void BeginFrame(Color clear) { }
+        public void EndFrame() { }
+        public void DrawQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) { }
+        public void DrawRect(Rect screen, Color color) { }
+        public void DrawText(string text, Vector2 position, float size, Color color) { }
+        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
+        public void PushClip(Rect screen) { }
+        public void PopClip() { }
+        public void SetAdditive(bool additive) { }
+        public bool SaveScreenshot(string path) => false;
+        public int PlayVoice(AudioClip clip, float volume, float pitch, bool loop, float startTime) { played.Add(clip.name); return played.Count; }
+        public void StopVoice(int voice) { }
+        public void SetVoice(int voice, float volume, float pitch) { }
+        public void SetMasterVolume(float volume) => master = volume;
+    }
+
+    [Fact]
+    public void WithTheListenerOffNothingIsHeardButIsPlayingStillFollowsTheClip()
+    {
+        var speaker = new Speaker();
+        AudioSource src = Load(false);
+        Runner.backend = speaker;
+        AudioListener ears = Object.FindObjectOfType<AudioListener>()!;
+        src.Play();
+        Assert.Equal(new[] { "shot" }, speaker.played);
+
+        ears.enabled = false;
+        Assert.Equal(0f, speaker.master);
+        src.Play();
+        src.PlayOneShot(src.clip);
+        Assert.Single(speaker.played);
+        Seconds(0.9f);
+        Assert.True(src.isPlaying);
+        Seconds(0.2f);
+        Assert.False(src.isPlaying);
+
+        ears.enabled = true;
+        Assert.Equal(1f, speaker.master);
+        src.Play();
+        Assert.Equal(2, speaker.played.Count);
+        Runner.backend = null;
+    }
 }

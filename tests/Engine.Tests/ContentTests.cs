@@ -137,4 +137,31 @@ public class ContentTests
         w.Write(Encoding.ASCII.GetBytes("data")); w.Write(data);
         for (int i = 0; i < frames; i++) { w.Write((short)16384); w.Write((short)-8192); }
     }
+
+    [Fact]
+    public void AnUnknownPathGetsAPlaceholderAndABeepWithOneWarningEach()
+    {
+        Resources.ClearGenerators();
+        Resources.AddGenerator(new Gen());
+        try
+        {
+            Log.recent.Clear();
+            Assert.Equal(new Vector2(10, 20), Resources.Load<Sprite>("Test/known")!.rect.size);
+            Assert.Equal(441, Resources.Load<AudioClip>("Test/known")!.sampleCount);
+            Sprite missing = Resources.Load<Sprite>("Nowhere/thing")!;
+            Resources.Load<Sprite>("Nowhere/thing");
+            AudioClip beep = Resources.Load<AudioClip>("Nowhere/thing")!;
+            Resources.Load<AudioClip>("Nowhere/thing");
+            Assert.Equal(new Vector2(16, 16), missing.rect.size);
+            Assert.Equal((255, 0, 255, 255), ((int, int, int, int))missing.texture.image!.GetPixel((int)missing.rect.x, (int)missing.rect.y));
+            Assert.InRange(beep.length, 0.05f, 0.5f);
+            Assert.Single(Log.recent, l => l.Contains("no sprite for path \"Nowhere/thing\""));
+            Assert.Single(Log.recent, l => l.Contains("no sound for path \"Nowhere/thing\""));
+            Assert.DoesNotContain(Log.recent, l => l.Contains("Test/known"));
+        }
+        finally
+        {
+            Resources.ClearGenerators();
+        }
+    }
 }

@@ -36,6 +36,34 @@ public class CoreTests
         Assert.Same(child, parent.Find("c"));
     }
 
+    [Fact]
+    public void SetParentKeepsTheWorldPoseUnlessAskedAndRefusesALoop()
+    {
+        Transform parent = null!, child = null!, grandchild = null!;
+        Load(() =>
+        {
+            parent = new GameObject("p").transform;
+            child = new GameObject("c").transform;
+            grandchild = new GameObject("g").transform;
+        });
+        parent.position = new Vector3(10, 2, 0);
+        parent.localScale = new Vector3(2, 2, 1);
+        child.position = new Vector3(14, 2, 0);
+        child.SetParent(parent);
+        Assert.Equal(new Vector3(14, 2, 0), child.position);
+        Assert.Equal(new Vector3(2, 0, 0), child.localPosition);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), child.localScale);
+
+        grandchild.localPosition = new Vector3(1, 0, 0);
+        grandchild.SetParent(child, false);
+        Assert.Equal(new Vector3(1, 0, 0), grandchild.localPosition);
+        Assert.Equal(new Vector3(15, 2, 0), grandchild.position);
+        Assert.Same(grandchild, parent.Find("c/g"));
+        Assert.Null(parent.Find("g"));
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(grandchild));
+        Assert.Same(parent, grandchild.root);
+    }
+
     [Theory]
     [InlineData(3, 7)]
     [InlineData(5, 5)]
@@ -123,13 +151,31 @@ public class CoreTests
             yield return what;
             log.Add(label);
         }
+
+        public System.Collections.IEnumerator Named()
+        {
+            yield return null;
+            log.Add("named");
+        }
+
+        public IEnumerator<object?> AfterUpdate()
+        {
+            yield return null;
+            log.Add($"resumed after {updates} update(s)");
+        }
     }
 
     [Fact]
     public void RealtimeWaitsIgnoreTimeScaleAndFrozenTimeStillRunsUpdates()
     {
         Waiter w = null!;
-        Load(() => w = new GameObject("w").AddComponent<Waiter>());
+        Rigidbody2D body = null!;
+        Load(() =>
+        {
+            w = new GameObject("w").AddComponent<Waiter>();
+            body = w.gameObject.AddComponent<Rigidbody2D>();
+            body.velocity = new Vector2(3, 0);
+        });
         Time.timeScale = 0f;
         w.StartCoroutine(w.Wait("real", new WaitForSecondsRealtime(0.5f)));
         w.StartCoroutine(w.Wait("scaled", new WaitForSeconds(0.5f)));
@@ -144,14 +190,16 @@ public class CoreTests
         Assert.Equal(0f, w.moved);
         Assert.Equal(before, Time.time);
         Assert.False(doomed == null);
+        Assert.Equal(Vector3.Zero, body.transform.position);
         Assert.Equal(0.6f, Time.realtimeSinceStartup, 3);
     }
 
     [Fact]
-    public void EndOfFrameWaitUntilAndStopCoroutine()
+    public void NextFrameEndOfFrameWaitUntilAndStopCoroutine()
     {
         Waiter w = null!;
         Load(() => w = new GameObject("w").AddComponent<Waiter>());
+        w.StartCoroutine(w.AfterUpdate());
         w.StartCoroutine(w.Wait("end", new WaitForEndOfFrame()));
         w.StartCoroutine(w.Wait("until", new WaitUntil(() => w.go)));
         Coroutine stopped = w.StartCoroutine(w.Wait("stopped", null));
@@ -159,16 +207,26 @@ public class CoreTests
         w.StartCoroutine(byRoutine);
         w.StopCoroutine(stopped);
         w.StopCoroutine(byRoutine);
-        bool drawnBeforeEnd = false;
-        World.Current.Frame(0.02f, () => drawnBeforeEnd = w.log.Count == 0);
-        Assert.True(drawnBeforeEnd);
-        Assert.Equal(new[] { "end" }, w.log);
+        w.StartCoroutine("Named");
+        w.StopCoroutine("Named");
+        int seenWhenDrawn = -1;
+        World.Current.Frame(0.02f, () => seenWhenDrawn = w.log.Count);
+        Assert.Equal(1, seenWhenDrawn);
+        Assert.Equal(new[] { "resumed after 1 update(s)", "end" }, w.log);
         Frames(5);
-        Assert.Single(w.log);
+        Assert.Equal(2, w.log.Count);
         w.go = true;
         Frames(1);
-        Assert.Equal(new[] { "end", "until" }, w.log);
+        Assert.Equal("until", w.log[^1]);
+        Assert.Equal(3, w.log.Count);
         Assert.True(stopped.isDone);
+
+        // Stopping by name stops only what was started by that name.
+        w.log.Clear();
+        w.StartCoroutine(w.Named());
+        w.StopCoroutine("Named");
+        Frames(1);
+        Assert.Equal(new[] { "named" }, w.log);
     }
 
     [Theory]

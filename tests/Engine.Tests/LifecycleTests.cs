@@ -245,10 +245,62 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("Off/Inside"));
         Assert.Equal("on", Object.FindObjectOfType<Probe>()!.id);
         Assert.Equal(new[] { "on", "on2" }, Object.FindObjectsOfType<Probe>().Select(p => p.id));
+        // A disabled component on an active object is still found (the HUD sets the pitch of every source).
+        GameObject.Find("On2")!.GetComponent<Probe>()!.enabled = false;
+        Assert.Equal(new[] { "on", "on2" }, Object.FindObjectsOfType<Probe>().Select(p => p.id));
         GameObject.Find("On")!.SetActive(false);
         Assert.Equal("on2", Object.FindObjectOfType<Probe>()!.id);
         Object.DestroyImmediate(GameObject.Find("On2"));
         Assert.Null(Object.FindObjectOfType<Probe>());
         Assert.Null(Object.FindObjectOfType<AudioSource>());
+    }
+
+    [Fact]
+    public void AnObjectLeftInactiveAwakesWhenFirstActivatedAndSetActiveTogglesEnable()
+    {
+        GameObject late = null!;
+        Load(() =>
+        {
+            late = new GameObject("late");
+            late.AddComponent<Probe>().id = "l";
+            late.SetActive(false);
+        });
+        World.Current.Frame(0.02f);
+        Assert.Empty(Probe.log);
+        late.SetActive(true);
+        Assert.Equal(new[] { "l.Awake", "l.OnEnable" }, Probe.log);
+        World.Current.Frame(0.02f);
+        late.SetActive(false);
+        World.Current.Frame(0.02f);
+        late.SetActive(true);
+        Assert.Equal(new[] { "l.Awake", "l.OnEnable", "l.Start", "l.Update", "l.OnDisable", "l.OnEnable" }, Probe.log);
+    }
+
+    private sealed class Loader : Behaviour
+    {
+        public override void Update()
+        {
+            SceneManager.LoadScene("B");
+            Probe.log.Add("still " + SceneManager.GetActiveScene().name);
+        }
+    }
+
+    [Fact]
+    public void ALoadedSceneReplacesTheCurrentOneAtTheEndOfTheFrame()
+    {
+        World.Reset();
+        SceneManager.ClearBuildList();
+        SceneManager.SetScene(0, "A", () =>
+        {
+            new GameObject("loader").AddComponent<Loader>();
+            new GameObject("late").AddComponent<Probe>().id = "a";
+        });
+        SceneManager.SetScene(1, "B", () => new GameObject("b"));
+        SceneManager.LoadNow(0);
+        Probe.log.Clear();
+        World.Current.Frame(0.02f);
+        Assert.Equal(new[] { "a.Start", "still A", "a.Update", "a.OnDisable", "a.OnDestroy" }, Probe.log);
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("b"));
     }
 }

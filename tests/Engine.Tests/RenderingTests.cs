@@ -115,6 +115,8 @@ public class RenderingTests
     private sealed class Recorder : IBackend
     {
         public readonly List<Vector2[]> quads = new();
+        public readonly List<bool> additive = new();
+        private bool adding;
         public bool isHeadless => false;
         public int width => 1280;
         public int height => 720;
@@ -126,13 +128,17 @@ public class RenderingTests
         public void PollInput() { }
         public void BeginFrame(Color clear) { }
         public void EndFrame() { }
-        public void DrawQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => quads.Add(new[] { tl, tr, br, bl });
+        public void DrawQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
+        {
+            quads.Add(new[] { tl, tr, br, bl });
+            additive.Add(adding);
+        }
         public void DrawRect(Rect screen, Color color) { }
         public void DrawText(string text, Vector2 position, float size, Color color) { }
         public Vector2 MeasureText(string text, float size) => Vector2.Zero;
         public void PushClip(Rect screen) { }
         public void PopClip() { }
-        public void SetAdditive(bool additive) { }
+        public void SetAdditive(bool additive) => adding = additive;
         public bool SaveScreenshot(string path) => false;
         public int PlayVoice(AudioClip clip, float volume, float pitch, bool loop, float startTime) => 0;
         public void StopVoice(int voice) { }
@@ -187,5 +193,78 @@ public class RenderingTests
             Assert.Equal(expected[i].X, q[i].X, 2);
             Assert.Equal(expected[i].Y, q[i].Y, 2);
         }
+    }
+
+    [Fact]
+    public void ALitLampGlowsAdditivelyAfterTheSpritesAndAnUnlitOneDoesNot()
+    {
+        Light lamp = null!;
+        LoadScene(() =>
+        {
+            Put("wall", 0, 0);
+            lamp = new GameObject("lamp").AddComponent<Light>();
+        });
+        var rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        Assert.Equal(new[] { false, true }, rec.additive);
+
+        lamp.enabled = false;
+        rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        Assert.Equal(new[] { false }, rec.additive);
+    }
+
+    [Fact]
+    public void ParticlesBurstOnStartFallAndEndAfterTheirLifetime()
+    {
+        ParticleSystem ps = null!;
+        LoadScene(() =>
+        {
+            ps = new GameObject("blood").AddComponent<ParticleSystem>();
+            ps.burstCount = 12;
+            ps.lifetime = 0.5f;
+            ps.speed = 0f;
+            ps.speedVariation = 0f;
+        });
+        Assert.True(ps.isPlaying);
+        Assert.Equal(12, ps.particleCount);
+        var rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        float before = rec.quads[0][0].Y;
+        for (int i = 0; i < 5; i++) World.Current.Frame(0.02f);
+        rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        Assert.True(rec.quads[0][0].Y > before, "gravity pulls particles down the screen");
+        for (int i = 0; i < 25; i++) World.Current.Frame(0.02f);
+        Assert.False(ps.isPlaying);
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void EveryEnabledCameraDrawsInDepthOrderAndMainPrefersTheTaggedOne()
+    {
+        Camera second = null!;
+        Camera main = LoadScene(() =>
+        {
+            Put("s", 0, 0);
+            var c = new GameObject("Close Camera");
+            second = c.AddComponent<Camera>();
+            second.depth = -1;
+            second.orthographicSize = 1f;
+            c.transform.position = new Vector3(0, 0, -10);
+        });
+        Assert.Same(main, Camera.main);
+        var rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        // The close camera draws first (lower depth), its sprite five times the size.
+        Assert.Equal(2, rec.quads.Count);
+        float Width(Vector2[] q) => q[1].X - q[0].X;
+        Assert.Equal(5f, Width(rec.quads[0]) / Width(rec.quads[1]), 2);
+
+        main.enabled = false;
+        Assert.Same(second, Camera.main);
+        rec = new Recorder();
+        WorldRenderer.Draw(rec);
+        Assert.Single(rec.quads);
     }
 }

@@ -157,4 +157,116 @@ public class ShellAppTests : IDisposable
         Assert.Equal(2, EngineLoop.FromArgs(["--headless", "--data-dir", Path.Combine(file, "sub")], out _)!.Run());
         Assert.Contains(Log.recent, l => l.Contains("cannot use the data folder"));
     }
+
+    [Theory]
+    [InlineData("ru_RU.UTF-8", "en_US.UTF-8", "en_US.UTF-8", SystemLanguage.Russian)]
+    [InlineData("", "ru_RU.UTF-8", "en_US.UTF-8", SystemLanguage.Russian)]
+    [InlineData("", "", "ru_UA.UTF-8", SystemLanguage.Russian)]
+    [InlineData("", "", "ru", SystemLanguage.Russian)]
+    [InlineData("C", "ru_RU.UTF-8", "ru_RU.UTF-8", SystemLanguage.English)]
+    [InlineData("", "de_DE.UTF-8", "ru_RU.UTF-8", SystemLanguage.English)]
+    [InlineData("", "", "", SystemLanguage.English)]
+    public void SystemLanguageIsReadFromTheFirstLocaleVariableSet(string lcAll, string lcMessages, string lang, SystemLanguage expected)
+    {
+        string?[] saved = { Environment.GetEnvironmentVariable("LC_ALL"), Environment.GetEnvironmentVariable("LC_MESSAGES"), Environment.GetEnvironmentVariable("LANG") };
+        try
+        {
+            Application.languageOverride = null;
+            Environment.SetEnvironmentVariable("LC_ALL", lcAll);
+            Environment.SetEnvironmentVariable("LC_MESSAGES", lcMessages);
+            Environment.SetEnvironmentVariable("LANG", lang);
+            Assert.Equal(expected, Application.systemLanguage);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("LC_ALL", saved[0]);
+            Environment.SetEnvironmentVariable("LC_MESSAGES", saved[1]);
+            Environment.SetEnvironmentVariable("LANG", saved[2]);
+        }
+    }
+
+    [Fact]
+    public void WithoutDataDirTheDataFolderFollowsXdgDataHomeElseAHomeNotYetMade()
+    {
+        string? savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME"), savedHome = Environment.GetEnvironmentVariable("HOME");
+        string? savedState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        try
+        {
+            Application.persistentDataPath = null!;
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dir);
+            Assert.Equal(Path.Combine(dir, "grimhollow"), Application.persistentDataPath);
+            Assert.True(Directory.Exists(Path.Combine(dir, "grimhollow")));
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Environment.SetEnvironmentVariable("HOME", Path.Combine(dir, "home"));
+            Assert.Equal(Path.Combine(dir, "home", ".local", "share", "grimhollow"), Application.persistentDataPath);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", null);
+            Assert.Equal(Path.Combine(dir, "home", ".local", "state", "grimhollow", "log.txt"), Log.DefaultPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
+            Environment.SetEnvironmentVariable("HOME", savedHome);
+            Environment.SetEnvironmentVariable("XDG_STATE_HOME", savedState);
+            Application.persistentDataPath = dir;
+        }
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page", "open URL: https://example.org/page")]
+    [InlineData("mailto:team@example.org", "open URL: mailto:team@example.org")]
+    [InlineData("file:///etc/passwd", "not opening address of unknown kind")]
+    [InlineData("; rm -rf ~", "not opening address of unknown kind")]
+    public void OpenUrlOpensOnlyWebAndMailAddressesAndHeadlessOnlyLogs(string url, string logged)
+    {
+        Engine.Backends.Runner.backend = null;
+        Log.recent.Clear();
+        Application.OpenURL(url);
+        Assert.Contains(Log.recent, l => l.Contains(logged));
+        Assert.Equal(url, Application.openedUrls[^1]);
+    }
+
+    private sealed class Faulty : Behaviour
+    {
+        public override void Start() => throw new InvalidOperationException("no ammo");
+    }
+
+    [Fact]
+    public void TheLogFileGetsEveryLineAndACallbackFaultNamesItsObject()
+    {
+        string path = Path.Combine(dir, "state", "grimhollow", "log.txt");
+        Log.OpenFile(path);
+        try
+        {
+            OneScene(() => new GameObject("Rifle").AddComponent<Faulty>());
+            Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0.1"], out _)!.Run());
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+        string text = File.ReadAllText(path);
+        Assert.Contains("random seed", text);
+        Assert.Contains("Rifle (Faulty)", text);
+        Assert.Contains("no ammo", text);
+    }
+
+    private sealed class Consent : Behaviour
+    {
+        public override void Start() => PlayerPrefs.SetInt("gdpr", 1);
+    }
+
+    [Fact]
+    public void PreferencesSetButNotSavedAreWrittenWhenTheRunEnds()
+    {
+        OneScene(() => new GameObject("dialog").AddComponent<Consent>());
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0.1", "--data-dir", dir], out _)!.Run());
+        PlayerPrefs.Reload();
+        Assert.Equal(1, PlayerPrefs.GetInt("gdpr"));
+
+        // A run that changes nothing leaves the file alone.
+        File.Delete(Path.Combine(dir, "prefs.json"));
+        OneScene();
+        Assert.Equal(0, EngineLoop.FromArgs(["--headless", "--quit-after", "0.1", "--data-dir", dir], out _)!.Run());
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json")));
+    }
 }

@@ -86,7 +86,7 @@ public static class Resources
             }
             if (def == null)
             {
-                if (warned.Add(path)) Debug.LogWarning($"no sprite for path \"{path}\"; using a placeholder");
+                if (warned.Add("sprite " + path)) Debug.LogWarning($"no sprite for path \"{path}\"; using a placeholder");
                 def = new SpriteDef(Placeholder(), new Vector2(0.5f, 0.5f), 16f);
             }
             s = Atlas.Add(def, path);
@@ -112,7 +112,7 @@ public static class Resources
                     if ((def = g.MakeClip(path)) != null) break;
             if (def == null)
             {
-                if (warned.Add(path)) Debug.LogWarning($"no sound for path \"{path}\"; using a beep");
+                if (warned.Add("sound " + path)) Debug.LogWarning($"no sound for path \"{path}\"; using a beep");
                 def = Beep();
             }
             c = new AudioClip(path, def.samples, def.frequency);

@@ -28,9 +28,14 @@ public static class Application
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            xdg = Path.Combine(HomeFolder(), ".local", "share");
         return Path.Combine(xdg, "grimhollow");
     }
+
+    /// <summary>The user's home folder, even when it does not exist yet (a fresh account): without
+    /// DoNotVerify the runtime answers "" and the data would land in the working folder.</summary>
+    internal static string HomeFolder() =>
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
 
     /// <summary>The folder that holds the shipped files: beside the executable.</summary>
     public static string dataPath => AppContext.BaseDirectory.TrimEnd('/', '\\');

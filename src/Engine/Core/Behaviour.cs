@@ -7,7 +7,8 @@ namespace Engine.Core;
 /// A component with a lifecycle. The engine calls, in this order:
 /// <list type="number">
 /// <item><c>Awake</c> once, when the object is first active: on scene load after every object of the
-/// scene exists (in the builder's order), at once for <c>AddComponent</c> and for clones.</item>
+/// scene exists (in the builder's order; a clone the builder makes waits with them), at once for
+/// <c>AddComponent</c> and for clones made during play.</item>
 /// <item><c>OnEnable</c> after Awake and whenever the component becomes enabled and active again.</item>
 /// <item><c>Start</c> once, before the first <c>Update</c>; a component disabled until later gets it
 /// when first enabled. All pending Starts of a frame run before that frame's Updates.</item>
@@ -62,11 +63,15 @@ public class Behaviour : Component
     {
         MethodInfo? m = FindMethod(methodName);
         if (m == null) { Debug.LogError($"{name}: no routine named {methodName}"); return null; }
-        return StartCoroutine((IEnumerator)m.Invoke(this, null)!);
+        if (m.Invoke(this, null) is not IEnumerator routine) { Debug.LogError($"{name}: {methodName} is not a routine"); return null; }
+        // Named before its first step, so a routine that stops itself by name on that step is seen.
+        return World.Current.coroutines.Start(this, routine, methodName);
     }
 
     public void StopCoroutine(Coroutine? c) { if (c != null) World.Current.coroutines.Stop(c); }
     public void StopCoroutine(IEnumerator routine) => World.Current.coroutines.Stop(this, routine);
+    /// <summary>Stops the routines started by this method name (not those started from an IEnumerator).</summary>
+    public void StopCoroutine(string methodName) => World.Current.coroutines.Stop(this, methodName);
     public void StopAllCoroutines() => World.Current.coroutines.StopAll(this);
 
     /// <summary>Calls the method after <paramref name="time"/> seconds of scaled time.</summary>

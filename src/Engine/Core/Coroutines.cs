@@ -11,6 +11,8 @@ public sealed class Coroutine
     internal readonly Stack<IEnumerator> stack = new();
     internal readonly IEnumerator root;
     internal object? waitingOn;
+    /// <summary>The method name when started by name: <c>StopCoroutine(name)</c> stops only those.</summary>
+    internal string? methodName;
     internal double resumeAt;
     internal bool done;
 
@@ -61,9 +63,9 @@ internal sealed class Coroutines
 
     public int Count => running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName = null)
     {
-        var c = new Coroutine(owner, routine);
+        var c = new Coroutine(owner, routine) { methodName = methodName };
         running.Add(c);
         Step(c);
         return c;
@@ -75,6 +77,12 @@ internal sealed class Coroutines
     {
         foreach (Coroutine c in running)
             if (ReferenceEquals(c.owner, owner) && ReferenceEquals(c.root, routine)) c.done = true;
+    }
+
+    public void Stop(Behaviour owner, string methodName)
+    {
+        foreach (Coroutine c in running)
+            if (ReferenceEquals(c.owner, owner) && c.methodName == methodName) c.done = true;
     }
 
     public void StopAll(Behaviour owner)

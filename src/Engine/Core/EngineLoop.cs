@@ -262,6 +262,7 @@ public sealed class EngineLoop
         finally
         {
             runner?.Dispose();
+            PlayerPrefs.SaveIfChanged();
             backend.Close();
             Runner.backend = previous;
         }

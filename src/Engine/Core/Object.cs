@@ -68,13 +68,15 @@ public abstract class Object
         return (T)copy.components[index];
     }
 
+    /// <summary>The first component of that type on an active object, enabled or not (templates and
+    /// inactive objects are skipped).</summary>
     public static T? FindObjectOfType<T>() where T : Component
     {
         foreach (GameObject go in World.Current.AllObjects())
         {
             if (!go.activeInHierarchy) continue;
             foreach (Component c in go.components)
-                if (c is T t && !c.destroyed && (c is not Behaviour b || b.enabled)) return t;
+                if (c is T t && !c.destroyed) return t;
         }
         return null;
     }
@@ -86,7 +88,7 @@ public abstract class Object
         {
             if (!go.activeInHierarchy) continue;
             foreach (Component c in go.components)
-                if (c is T t && !c.destroyed && (c is not Behaviour b || b.enabled)) list.Add(t);
+                if (c is T t && !c.destroyed) list.Add(t);
         }
         return list.ToArray();
     }

@@ -5,12 +5,14 @@ namespace Engine.Core;
 /// <summary>
 /// Key-value preferences (integers and strings) in "prefs.json" in the data folder, written
 /// atomically by <see cref="Save"/> (temporary file, then rename). A damaged file is set aside as
-/// "prefs.json.damaged" with a log line, and the game goes on with no preferences.
+/// "prefs.json.damaged" with a log line, and the game goes on with no preferences. Changes not yet
+/// saved when the application ends are saved then, so a forgotten Save loses nothing.
 /// </summary>
 public static class PlayerPrefs
 {
     private static Dictionary<string, JsonElement>? values;
     private static string? loadedFrom;
+    private static bool changed;
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, "prefs.json");
 
@@ -43,28 +45,34 @@ public static class PlayerPrefs
     }
 
     /// <summary>Forgets the cached values (tests, a changed data folder).</summary>
-    public static void Reload() { values = null; loadedFrom = null; }
+    public static void Reload() { values = null; loadedFrom = null; changed = false; }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
-    public static void DeleteKey(string key) => Values.Remove(key);
+    public static void DeleteKey(string key) => changed |= Values.Remove(key);
 
-    public static void DeleteAll() => Values.Clear();
+    public static void DeleteAll() { Values.Clear(); changed = true; }
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : defaultValue;
 
-    public static void SetInt(string key, int value) => Values[key] = JsonSerializer.SerializeToElement(value);
+    public static void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
 
     public static string GetString(string key, string defaultValue = "") =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : defaultValue;
 
-    public static void SetString(string key, string value) => Values[key] = JsonSerializer.SerializeToElement(value);
+    public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : defaultValue;
 
-    public static void SetFloat(string key, float value) => Values[key] = JsonSerializer.SerializeToElement(value);
+    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
+
+    private static void Set(string key, JsonElement value)
+    {
+        Values[key] = value;
+        changed = true;
+    }
 
     public static void Save()
     {
@@ -72,5 +80,17 @@ public static class PlayerPrefs
         string tmp = path + ".tmp";
         File.WriteAllText(tmp, JsonSerializer.Serialize(Values, new JsonSerializerOptions { WriteIndented = true }));
         File.Move(tmp, path, true);
+        changed = false;
+    }
+
+    /// <summary>At the end of the application: saves changes nobody saved; a failure is logged.</summary>
+    internal static void SaveIfChanged()
+    {
+        if (!changed) return;
+        try { Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"could not save the preferences: {e.Message}");
+        }
     }
 }
