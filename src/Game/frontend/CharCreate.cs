@@ -34,7 +34,7 @@ public class CharCreate : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) SceneManager.LoadScene(0);
+        if (OverlayUi.BackPressed()) SceneManager.LoadScene(0);
     }
 
     // A pasted or scripted text is held to the same rule as typing.

@@ -66,7 +66,7 @@ public class MainMenu : Behaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) Quit();
+        if (OverlayUi.BackPressed()) Quit();
         Walk(zombie1, Head1Base, ref z1time, ref z1move, ref z1status, z1voice);
         Walk(zombie2, Head2Base, ref z2time, ref z2move, ref z2status, z2voice);
     }

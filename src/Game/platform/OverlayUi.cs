@@ -10,10 +10,18 @@ public static class OverlayUi
     public static readonly Color Muted = new(0.62f, 0.6f, 0.56f, 1f);
     public static readonly Color Accent = new(0.86f, 0.52f, 0.18f, 1f);
 
+    /// <summary>Whether a platform screen (an ad, a board) covers the game. On a phone such a screen
+    /// takes the back key itself, so the game's own back-key handlers ask this first.</summary>
+    public static bool IsOpen => Object.FindObjectOfType<PlatformScreen>() != null;
+
+    /// <summary>The back key as the game sees it: pressed this frame and not taken by a platform screen.</summary>
+    public static bool BackPressed() => Input.GetKeyDown(KeyCode.Escape) && !IsOpen;
+
     /// <summary>A canvas above everything, kept across scene changes, with a dark shade over the window.</summary>
     public static GameObject Screen(string name)
     {
         var root = new GameObject(name, typeof(RectTransform));
+        root.AddComponent<PlatformScreen>();
         Object.DontDestroyOnLoad(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 1000;

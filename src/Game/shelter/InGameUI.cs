@@ -53,7 +53,7 @@ public class InGameUI : Behaviour
     {
         // Escape is the phone's back key. Under the end-of-run screen the save is already a new game, and a
         // resumed run would write the old one into it.
-        if (Input.GetKeyDown(KeyCode.Escape) && !GameOver.RunEnded()) PauseMenuEnter();
+        if (OverlayUi.BackPressed() && !GameOver.RunEnded()) PauseMenuEnter();
     }
 
     GameObject[] BuildSliders => [slider1, slider2, slider3, slider4, slider5, slider6, slider7, slider8, slider9, slider10, slider11, slider12];

@@ -107,6 +107,21 @@ public class FrontendMenuTests : FrontendHarness
     }
 
     [Fact]
+    public void BackKeyOverAPlatformBoardClosesOnlyTheBoard()
+    {
+        PlayerPrefs.SetInt("coppa", 1);
+        Start(0);
+        Click("LdrBoard");
+        Click("LoadAchs");
+        Seconds(1f);
+        Assert.NotNull(GameObject.Find("AchievementsBoard"));
+        PressBack();
+        Frames(1);
+        Assert.Null(GameObject.Find("AchievementsBoard"));
+        Assert.False(Menu.quit.enabled);
+    }
+
+    [Fact]
     public void ResetKeepsRecordsAndClearsTheRun()
     {
         SQL sql = Save();
