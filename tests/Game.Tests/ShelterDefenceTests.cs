@@ -73,6 +73,8 @@ public class ShelterDefenceTests
         f.Exec("UPDATE Defend SET Type = '3', Health = '1800' WHERE Name = 'Pin'");
         f.Exec("UPDATE Defend SET Health = '0' WHERE Name = 'Block'");
         Move zombie = OneZombie(f, 150);
+        // Brisk enough to be well past the saw by its second cut, whatever pace the scene gives the wave.
+        zombie.MoveSpeed = 8f;
         PinsScript saw = GameObject.FindWithTag("Pins")!.GetComponent<PinsScript>()!;
         Assert.Equal((60, 1f), (saw.pinsdamage, saw.pinsdelay));
         f.Until(() => zombie.pinattack);

@@ -44,15 +44,17 @@ public class ShelterEndTests
     }
 
     [Theory]
-    [InlineData(new[] { 50 }, true)]
-    [InlineData(new[] { 5, 3 }, true)]
-    [InlineData(new[] { 6, 3 }, false)]
-    public void TheBestScoreMarkShowsForTheOnlyOrAnEqualBest(int[] earlier, bool best)
+    [InlineData(new[] { 50 }, 50, true)]
+    [InlineData(new[] { 5, 3 }, 5, true)]
+    [InlineData(new[] { 6, 3 }, 5, false)]
+    [InlineData(new[] { 10 }, 9, false)]
+    [InlineData(new[] { 9, -20 }, 10, true)]
+    public void TheBestScoreMarkShowsForTheOnlyOrAnEqualBest(int[] earlier, int killed, bool best)
     {
         using var f = new ShelterFixture();
         Undefended(f);
         foreach (int s in earlier) f.Exec("INSERT INTO Records VALUES ('Old', '1', '1', '1', '0', @0)", s.ToString());
-        f.Exec("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", earlier.Length == 1 ? "50" : "5");
+        f.Exec("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", killed.ToString());
         f.Load();
         f.Until(() => End.runEnded);
         Assert.Equal(best, End.highscore.enabled);

@@ -83,6 +83,18 @@ public class ShelterHudTests
     }
 
     [Fact]
+    public void APlayerNotMadeYetKeepsTheTilesOwnFace()
+    {
+        using var f = new ShelterFixture();
+        f.Exec("UPDATE Player SET Head = '0'");
+        f.Load();
+        Hud.SurvsOpen();
+        Sprite? face = Hud.survtile.GetComponent<SurvsMenu>()!.headicon.sprite;
+        Assert.NotNull(face);
+        Assert.Same(face, Object.FindObjectsOfType<SurvsMenu>()[0].headicon.sprite);
+    }
+
+    [Fact]
     public void NoAdMeansAMessageAndTheAwardStaysOnOffer()
     {
         using var f = new ShelterFixture();

@@ -31,7 +31,9 @@ public static class Scene1Builder
 
     /// <summary>A figure's soles, from its hip.</summary>
     const float FeetY = FigureRig.Sole * FigureScale;
-    public const float ZombieSpeed = 8f;
+    // The rifle reaches only the far stretch of the lanes (more than 150 units left of the player): a
+    // zombie must stay in it long enough for a player alone on the first day to hold the wave.
+    public const float ZombieSpeed = 4f;
     public const int SurvivorHealth = 100;
 
     // The backdrops (1280 x 720 pixels: the two skies and the road with the shelter) at a quarter unit a

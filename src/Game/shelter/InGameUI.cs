@@ -258,7 +258,8 @@ public class InGameUI : Behaviour
         tile.gun.text = gunName;
         tile.gunlvl.text = langdata[40] + " " + level;
         tile.btext.text = langdata[87];
-        tile.headicon.sprite = Resources.Load<Sprite>("Characters/People/" + head + "/Head");
+        // "0" is a player not made yet (a scene started directly on a new save): the template's face stays.
+        if (head != "0") tile.headicon.sprite = Resources.Load<Sprite>("Characters/People/" + head + "/Head");
         Transform t = tempsurvtile.transform;
         t.SetParent(survcontent, false);
         t.localScale = Vector3.One;
