@@ -77,7 +77,7 @@ public class GameOver : Behaviour
         // The best-score test looks at the records as they will be with this run in them: either it is the
         // only one, or nothing stored beats it.
         int earlier = int.Parse(sql.Query("SELECT COUNT(*) FROM Records", 1)[0]);
-        // Scores are stored as text: "9" must not rank above "10".
+        // Numeric even where a save holds its scores as text: "9" must not rank above "10".
         string best = sql.Query("SELECT Score FROM Records ORDER BY CAST(Score AS INTEGER) DESC", 1)[0];
         bool newBest = earlier == 0 || int.Parse(best) <= iscore;
 
