@@ -30,6 +30,7 @@ public sealed unsafe class RaylibBackend : IBackend
     private readonly List<Rect> clips = new();
     private bool additive;
     private bool mouseSeen;
+    private readonly bool[] tapRelease = new bool[3];
     private bool audio;
     private readonly List<Voice> voices = new();
     private readonly Stack<Voice> freeVoices = new();
@@ -82,6 +83,7 @@ public sealed unsafe class RaylibBackend : IBackend
         open = true;
         // Escape is the phone's back key, never "close the window".
         Raylib.SetExitKey(KeyboardKey.Null);
+        QuickClicks.Install();
         // Mirrored sprites (a flip or a negative scale) turn their quads around; they must still draw.
         Rlgl.DisableBackfaceCulling();
         if (fullscreen)
@@ -112,6 +114,7 @@ public sealed unsafe class RaylibBackend : IBackend
             Raylib.UnloadFontData(unused.glyphs, unused.count);
             Raylib.MemFree(unused.recs);
         }
+        QuickClicks.Uninstall();
         Raylib.CloseWindow();
         open = false;
     }
@@ -185,14 +188,25 @@ public sealed unsafe class RaylibBackend : IBackend
         for (int b = 0; b < 3; b++)
         {
             MouseButton mb = b == 0 ? MouseButton.Left : b == 1 ? MouseButton.Right : MouseButton.Middle;
-            if (Raylib.IsMouseButtonPressed(mb))
+            bool pressed = Raylib.IsMouseButtonPressed(mb), released = Raylib.IsMouseButtonReleased(mb);
+            bool wentDown = QuickClicks.WentDown(b);
+            // A click pressed and released between two polls: press it now and release it next frame,
+            // as a click at frame rate would be.
+            bool tap = wentDown && !pressed && !released && !Raylib.IsMouseButtonDown(mb) && !Input.mouseDown[b];
+            if (tapRelease[b])
+            {
+                tapRelease[b] = false;
+                if (!pressed && !Raylib.IsMouseButtonDown(mb)) released = true;
+            }
+            if (pressed || tap)
             {
                 Input.mouse = new Vector2(m.X, height - m.Y);
                 Input.mouseDown[b] = true;
                 Input.mousePressed[b] = true;
                 if (b < 2) Input.PressKey(b == 0 ? KeyCode.Mouse0 : KeyCode.Mouse1);
+                tapRelease[b] = tap;
             }
-            if (Raylib.IsMouseButtonReleased(mb))
+            if (released && !tap)
             {
                 Input.mouseDown[b] = false;
                 Input.mouseReleased[b] = true;
