@@ -12,14 +12,17 @@ public static class Program
             Console.WriteLine("contact sheets and sounds written to " + args[1]);
             return 0;
         }
-        return Run(args, Console.Out, Console.Error, openLogFile: true);
+        return Run(args, Console.Out, Console.Error, openLogFile: true, prefetch: true);
     }
 
-    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, bool openLogFile)
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, bool openLogFile, bool prefetch = false)
     {
         // A save that cannot be used is never touched: one screen says why, and the run fails.
         string? refusal = SaveRefusal.Check(args);
-        if (refusal == null) return EngineLoop.Main(args, Title, Register, stdout, stderr, openLogFile);
+        // The main menu's night sky is the slowest picture of the first frame: it is painted while the
+        // window opens.
+        Action register = prefetch ? () => { Register(); Resources.Prefetch(UiSkin.NightSky); } : Register;
+        if (refusal == null) return EngineLoop.Main(args, Title, register, stdout, stderr, openLogFile);
         int code = EngineLoop.Main(args, Title, () => { Register(); SaveRefusal.Register(refusal); }, stdout, stderr, openLogFile);
         return code == EngineLoop.ExitOk ? EngineLoop.ExitFailed : code;
     }

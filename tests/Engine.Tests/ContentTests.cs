@@ -164,4 +164,43 @@ public class ContentTests
             Resources.ClearGenerators();
         }
     }
+    private sealed class Counting(int failures) : IContentGenerator
+    {
+        public int made;
+
+        public SpriteDef? MakeSprite(string path)
+        {
+            if (!path.StartsWith("Slow/", StringComparison.Ordinal)) return null;
+            if (Interlocked.Increment(ref made) <= failures) throw new InvalidOperationException("the worker broke");
+            return new SpriteDef(new PixelImage(4, 6), new Vector2(0.5f, 0.5f), 10f);
+        }
+
+        public ClipDef? MakeClip(string path) => null;
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    public void APrefetchedSpriteIsMadeOnceAndOneWhoseWorkerFailedIsMadeOnTheSpot(int failures, int makes)
+    {
+        var gen = new Counting(failures);
+        Resources.ClearGenerators();
+        Resources.AddGenerator(gen);
+        try
+        {
+            Log.recent.Clear();
+            Resources.Prefetch("Slow/sky");
+            Resources.Prefetch("Slow/sky");
+            Sprite sky = Resources.Load<Sprite>("Slow/sky")!;
+            Resources.Prefetch("Slow/sky");
+            Assert.Same(sky, Resources.Load<Sprite>("Slow/sky"));
+            Assert.Equal(new Vector2(4, 6), sky.rect.size);
+            Assert.Equal(makes, gen.made);
+            Assert.Equal(failures, Log.recent.Count(l => l.Contains("making the sprite \"Slow/sky\" in advance failed")));
+        }
+        finally
+        {
+            Resources.ClearGenerators();
+        }
+    }
 }

@@ -20,6 +20,7 @@ public static class Resources
     private static readonly Dictionary<string, Sprite> sprites = new();
     private static readonly Dictionary<string, AudioClip> clips = new();
     private static readonly HashSet<string> warned = new();
+    private static readonly Dictionary<string, Task<SpriteDef?>> prefetched = new();
 
     public static void AddGenerator(IContentGenerator g) { lock (generators) generators.Add(g); }
 
@@ -43,7 +44,27 @@ public static class Resources
         return null;
     }
 
-    public static void ClearGenerators() { lock (generators) { generators.Clear(); sprites.Clear(); clips.Clear(); warned.Clear(); } }
+    public static void ClearGenerators() { lock (generators) { generators.Clear(); sprites.Clear(); clips.Clear(); warned.Clear(); prefetched.Clear(); } }
+
+    /// <summary>
+    /// Starts generating a sprite on a worker thread, so that a scene loading soon after waits for less
+    /// of it (a big backdrop while the window opens). Loading it later takes the result, or makes it
+    /// on the spot if the worker failed.
+    /// </summary>
+    public static void Prefetch(string path)
+    {
+        lock (generators)
+        {
+            if (sprites.ContainsKey(path) || prefetched.ContainsKey(path)) return;
+            IContentGenerator[] from = generators.ToArray();
+            prefetched[path] = Task.Run(() =>
+            {
+                foreach (IContentGenerator g in from)
+                    if (g.MakeSprite(path) is SpriteDef def) return def;
+                return null;
+            });
+        }
+    }
 
     public static T? Load<T>(string path) where T : class
     {
@@ -73,8 +94,14 @@ public static class Resources
         {
             if (sprites.TryGetValue(path, out Sprite? s)) return s;
             SpriteDef? def = null;
-            foreach (IContentGenerator g in generators)
-                if ((def = g.MakeSprite(path)) != null) break;
+            if (prefetched.Remove(path, out Task<SpriteDef?>? early))
+            {
+                try { def = early.GetAwaiter().GetResult(); }
+                catch (Exception e) { Debug.LogWarning($"making the sprite \"{path}\" in advance failed ({e.Message}); making it now"); }
+            }
+            if (def == null)
+                foreach (IContentGenerator g in generators)
+                    if ((def = g.MakeSprite(path)) != null) break;
             string? file = AssetFile(path, ".png");
             if (file != null)
             {
