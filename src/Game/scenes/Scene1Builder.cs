@@ -402,7 +402,8 @@ public static class Scene1Builder
     {
         Canvas c = Canvas(name, 10, false);
         GameObject panel = Panel(name.Replace("Canvas", "Panel"), c.transform, V(820, 540), out title);
-        Rect(panel).anchoredPosition = V(60, -20);
+        // High enough to cover the night's info line under the wave bar, clear of the buttons below.
+        Rect(panel).anchoredPosition = V(60, -2);
         Button(closeName, panel.transform, "X", close, V(1, 1), V(-34, -34), V(52, 52));
         body = panel.transform;
         return c;
