@@ -13,7 +13,7 @@ public class ShelterSceneTests
         string[] names =
         [
             "Main Camera", "Track", "BulletsCount", "FoodCount", "WaterCount", "WoodCount", "StoneCount", "MetalCount", "MedCount",
-            "WaveProgress", "GameOverCanvas", "DaysText", "InfoText", "PlayerPoint", "BlockPoint", "PinsPoint",
+            "WaveProgress", "GameOverCanvas", "BuildingCanvas", "GunsCanvas", "DaysText", "InfoText", "PlayerPoint", "BlockPoint", "PinsPoint",
             "BuildOpen", "SurvsOpen", "GunsOpen", "ChangeOpen", "RaidOpen", "ChangeSpeed", "PauseMenuEnter",
         ];
         foreach (string n in names) Obj(n);

@@ -182,7 +182,7 @@ public static class Scene1Builder
         skipCaption.fontSize = 22;
 
         // ---- side panels ----
-        Canvas build = SidePanel("BuildCanvas", "BuildClose", hud.BuildClose, out Text buildTitle, out Transform buildBody);
+        Canvas build = SidePanel("BuildingCanvas", "BuildClose", hud.BuildClose, out Text buildTitle, out Transform buildBody);
         Canvas raid = SidePanel("RaidCanvas", "RaidClose", hud.RaidClose, out Text raidTitle, out _);
         raidTitle.gameObject.AddComponent<LangLabel>().entry = 97;
         Canvas survsPanel = SidePanel("SurvsCanvas", "SurvsClose", hud.SurvsClose, out Text survTitle, out Transform survBody);
