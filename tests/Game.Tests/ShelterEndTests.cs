@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Game.Tests.ShelterFixture;
 
 namespace Game.Tests;
@@ -12,10 +13,20 @@ public class ShelterEndTests
     }
 
     [Theory]
-    [InlineData(5, 40, 3, 185)]
-    [InlineData(2, 1, 4, -6)]
-    public void AZombieAtTrackEndsTheRunWithItsScoreRecordAndTotals(int day, int killed, int dead, int score)
+    [InlineData(5, 40, 3, 185, "")]
+    [InlineData(2, 1, 4, -6, "")]
+    [InlineData(2, 1, 4, -6, "sv-SE")]     // a machine whose culture writes its minus as U+2212
+    public void AZombieAtTrackEndsTheRunWithItsScoreRecordAndTotals(int day, int killed, int dead, int score, string culture)
     {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        if (culture.Length > 0) CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try { ZombieEndsTheRun(day, killed, dead, score); }
+        finally { CultureInfo.CurrentCulture = before; }
+    }
+
+    static void ZombieEndsTheRun(int day, int killed, int dead, int score)
+    {
+        string Plain(int n) => n.ToString(CultureInfo.InvariantCulture);
         using var f = new ShelterFixture();
         Undefended(f);
         f.Exec("UPDATE Progress SET Value = @0 WHERE Name = 'Day'", day.ToString());
@@ -29,8 +40,9 @@ public class ShelterEndTests
         Assert.True(End.gameover.enabled);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal("A zombie broke into the shelter.", End.info.text);
-        Assert.Equal(("Days: " + day, "Killed: " + killed, "Dead: " + dead, "Score: " + score), (End.days.text, End.killed.text, End.dead.text, End.score.text));
-        Assert.Equal(["Tess", "3", day.ToString(), killed.ToString(), dead.ToString(), score.ToString()], f.store.Query("SELECT * FROM Records", 6));
+        Assert.Equal(("Days: " + day, "Killed: " + killed, "Dead: " + dead, "Score: " + Plain(score)), (End.days.text, End.killed.text, End.dead.text, End.score.text));
+        Assert.Equal(["Tess", "3", Plain(day), Plain(killed), Plain(dead), Plain(score)], f.store.Query("SELECT * FROM Records", 6));
+        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), f.Value("SELECT CAST(Score AS INTEGER) FROM Records"));
         Assert.True(End.highscore.enabled);
         Assert.Equal("1", f.Progress("Highscore"));
         Assert.Equal(((100 + day).ToString(), (100 + killed).ToString(), (100 + dead).ToString()), (f.Progress("Totaldays"), f.Progress("Totalkilled"), f.Progress("Totaldead")));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>
 /// The end-of-run screen. <see cref="EndGame"/> books the run (record, best-score flag, lifetime totals) and
 /// resets the save for a new game in one transaction; from then on <see cref="RunEnded"/> is true and no
@@ -69,10 +71,10 @@ public class GameOver : Behaviour
         playername = temp[0];
         headid = temp[1];
 
-        killed.text = langdata[66] + ": " + ikilled;
-        dead.text = langdata[67] + ": " + idead;
-        days.text = langdata[68] + ": " + idays;
-        score.text = langdata[69] + ": " + iscore;
+        killed.text = langdata[66] + ": " + Num(ikilled);
+        dead.text = langdata[67] + ": " + Num(idead);
+        days.text = langdata[68] + ": " + Num(idays);
+        score.text = langdata[69] + ": " + Num(iscore);
 
         // The best-score test looks at the records as they will be with this run in them: either it is the
         // only one, or nothing stored beats it.
@@ -88,16 +90,23 @@ public class GameOver : Behaviour
         var statements = new List<SqlStatement>
         {
             new("INSERT INTO Records (Name, Head, Days, Killed, Dead, Score) VALUES (@0, @1, @2, @3, @4, @5)",
-                playername, headid, idays.ToString(), ikilled.ToString(), idead.ToString(), iscore.ToString()),
+                playername, headid, Num(idays), Num(ikilled), Num(idead), Num(iscore)),
         };
         if (newBest) statements.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Highscore'"));
-        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldays'", totaldays.ToString()));
-        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", totalkilled.ToString()));
-        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldead'", totaldead.ToString()));
+        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldays'", Num(totaldays)));
+        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", Num(totalkilled)));
+        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldead'", Num(totaldead)));
         statements.AddRange(NewGame.Statements);
         highscore.enabled = newBest;
         sql.NonQueryAll(statements);
     }
+
+    /// <summary>
+    /// A number as the save and the other screens read it. The machine's own culture may write a minus
+    /// that is not "-" (Swedish, Finnish, Norwegian write U+2212): SQLite would rank such a score as 0 and
+    /// the records screen could not read it.
+    /// </summary>
+    static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     int ProgressInt(string key) => int.Parse(sql.Query("SELECT * FROM Progress WHERE Name = @0", 2, key)[1]);
 
@@ -111,8 +120,8 @@ public class GameOver : Behaviour
     public void DoShare()
     {
         string text = locale.lang == "RU"
-            ? "Мой счет в игре Grimhollow: " + iscore + ". Присоединяйтесь: " + StoreUrl
-            : "My score in Grimhollow: " + iscore + ". Join me: " + StoreUrl;
+            ? "Мой счет в игре Grimhollow: " + Num(iscore) + ". Присоединяйтесь: " + StoreUrl
+            : "My score in Grimhollow: " + Num(iscore) + ". Join me: " + StoreUrl;
         ShareScreenshotWithText(text);
     }
 
