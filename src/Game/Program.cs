@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>The game's entry point: the build list, then the engine's main loop (see <c>--help</c>).</summary>
 public static class Program
 {
@@ -5,6 +7,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The save keeps its numbers as text: a machine whose culture writes "−6" or "1 000" must store
+        // and read them as every other machine does.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         // Art and sound review: sheets of every sprite family and a WAV of every sound, no window.
         if (args.Length == 2 && args[0] == "--contact-sheet")
         {
