@@ -31,6 +31,32 @@ public class LifecycleTests
         Probe.log.Clear();
     }
 
+    private class Counter : Behaviour
+    {
+        public int updates, lateUpdates, enters;
+        public override void Update() => updates++;
+        public override void LateUpdate() => lateUpdates++;
+        public override void OnTriggerEnter2D(Collider2D other) => enters++;
+    }
+
+    private sealed class InheritsCounter : Counter { }
+
+    [Fact]
+    public void CallbacksOverriddenInABaseClassStillRun()
+    {
+        // The engine skips callbacks a class does not override; one inherited from a base class counts.
+        InheritsCounter probe = null!;
+        Load(() =>
+        {
+            var a = new GameObject("a");
+            a.AddComponent<BoxCollider2D>().isTrigger = true;
+            probe = a.AddComponent<InheritsCounter>();
+            new GameObject("b").AddComponent<BoxCollider2D>();
+        });
+        World.Current.Frame(0.02f);
+        Assert.Equal((1, 1, 1), (probe.updates, probe.lateUpdates, probe.enters));
+    }
+
     [Fact]
     public void SceneLoadAwakesAllBeforeAnyStartAndStartsBeforeFirstUpdate()
     {

@@ -123,6 +123,114 @@ public class PhysicsTests
         Assert.Equal(theirs, gone.log);
     }
 
+    [Theory]
+    [InlineData("move")]
+    [InlineData("move parent")]
+    [InlineData("scale parent")]
+    [InlineData("resize")]
+    [InlineData("offset")]
+    [InlineData("deactivate parent")]
+    [InlineData("disable")]
+    public void ACastSeesAChangeMadeSinceTheLastCast(string change)
+    {
+        // Casts keep each collider's world shape between them: every kind of change must still show.
+        GameObject parent = null!, body = null!;
+        Load(() =>
+        {
+            parent = new GameObject("parent");
+            body = Body("body", 5, false);
+            body.transform.SetParent(parent.transform, true);
+        });
+        var box = body.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(4.5f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).distance);
+        switch (change)
+        {
+            case "move": body.transform.position = new Vector3(3, 0, 0); break;
+            case "move parent": parent.transform.position = new Vector3(-2, 0, 0); break;
+            case "scale parent": parent.transform.localScale = new Vector3(0.5f, 1, 1); break;
+            case "resize": box.size = new Vector2(3, 1); break;
+            case "offset": box.offset = new Vector2(-1, 0); break;
+            case "deactivate parent": parent.SetActive(false); break;
+            case "disable": box.enabled = false; break;
+        }
+        float expected = change switch
+        {
+            "move" => 2.5f,
+            "move parent" => 2.5f,
+            "scale parent" => 2.25f,
+            "resize" => 3.5f,
+            "offset" => 3.5f,
+            _ => 0f,
+        };
+        RaycastHit2D hit = Physics2D.Raycast(Vector2.Zero, Vector2.UnitX);
+        Assert.Equal(expected != 0f, (bool)hit);
+        Assert.Equal(expected, hit.distance);
+    }
+
+    [Theory]
+    [InlineData("move")]
+    [InlineData("shrink")]
+    public void AContactCallbackThatMovesAColliderIsSeenByThePairsAfterIt(string how)
+    {
+        // a and b come first in the sweep; b's enter takes c out of reach before the pair b-c is tested.
+        GameObject c = null!;
+        Load(() =>
+        {
+            Body("a", 0, true);
+            var b = Body("b", 0.9f, false);
+            c = Body("c", 1.8f, false);
+            b.AddComponent<PushOnEnter>().target = c;
+            b.GetComponent<PushOnEnter>()!.shrink = how == "shrink";
+        });
+        World.Current.Frame(0.02f);
+        Assert.Empty(c.GetComponent<Recorder>()!.log);
+    }
+
+    private sealed class PushOnEnter : Behaviour
+    {
+        public GameObject target = null!;
+        public bool shrink;
+        public override void OnTriggerEnter2D(Collider2D other)
+        {
+            if (shrink) target.GetComponent<BoxCollider2D>()!.size = new Vector2(0.1f, 0.1f);
+            else target.transform.position = new Vector3(50, 0, 0);
+        }
+    }
+
+    private sealed class Ledger : Behaviour
+    {
+        public static readonly List<string> log = new();
+        public override void OnCollisionEnter2D(Collision2D c) => log.Add(name + ">" + c.gameObject.name);
+    }
+
+    [Fact]
+    public void PairsComeByLeftEdgeWithTiesInCreationOrder()
+    {
+        // Enough colliders for the sort to be more than an insertion sort, and many equal edges.
+        const int N = 24;
+        Ledger.log.Clear();
+        Load(() =>
+        {
+            for (int i = 0; i < N; i++)
+            {
+                var go = new GameObject("n" + i);
+                go.transform.position = new Vector3((i * 7 % 4) * 0.1f, 0, 0);
+                go.AddComponent<BoxCollider2D>();
+                go.AddComponent<Ledger>();
+            }
+        });
+        World.Current.Frame(0.02f);
+        int[] order = Enumerable.Range(0, N).OrderBy(i => i * 7 % 4).ToArray();
+        var expected = new List<string>();
+        for (int i = 0; i < N; i++)
+            for (int j = i + 1; j < N; j++)
+            {
+                expected.Add($"n{order[i]}>n{order[j]}");
+                expected.Add($"n{order[j]}>n{order[i]}");
+            }
+        Assert.Equal(expected, Ledger.log);
+    }
+
     [Fact]
     public void ARayFromInsideHitsAtZeroAndSteadyCastsDoNotAllocate()
     {

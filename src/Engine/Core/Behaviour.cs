@@ -26,7 +26,14 @@ public class Behaviour : Component
     [NonSerialized] internal bool awoken;
     [NonSerialized] internal bool started;
     [NonSerialized] internal bool enableNotified;
+    /// <summary>The per-frame and contact callbacks this class overrides. The engine does not call the
+    /// empty base methods: a crowd has many sprites and colliders, and most override none of them.</summary>
+    [NonSerialized] internal readonly Hooks hooks;
     private bool enabledFlag = true;
+
+    private static readonly Dictionary<Type, Hooks> hooksByType = new();
+
+    public Behaviour() { hooks = HooksOf(GetType()); }
 
     public bool enabled
     {
@@ -101,4 +108,46 @@ public class Behaviour : Component
     }
 
     public static void print(object? message) => Debug.Log(message);
+
+    [Flags]
+    internal enum Hooks
+    {
+        Update = 1 << 0,
+        LateUpdate = 1 << 1,
+        TriggerEnter = 1 << 2,
+        TriggerStay = 1 << 3,
+        TriggerExit = 1 << 4,
+        CollisionEnter = 1 << 5,
+        CollisionStay = 1 << 6,
+        CollisionExit = 1 << 7,
+    }
+
+    private static Hooks HooksOf(Type t)
+    {
+        lock (hooksByType)
+        {
+            if (hooksByType.TryGetValue(t, out Hooks h)) return h;
+            Type col = typeof(Engine.Physics.Collider2D), info = typeof(Engine.Physics.Collision2D);
+            if (Overrides(t, nameof(Update), null)) h |= Hooks.Update;
+            if (Overrides(t, nameof(LateUpdate), null)) h |= Hooks.LateUpdate;
+            if (Overrides(t, nameof(OnTriggerEnter2D), col)) h |= Hooks.TriggerEnter;
+            if (Overrides(t, nameof(OnTriggerStay2D), col)) h |= Hooks.TriggerStay;
+            if (Overrides(t, nameof(OnTriggerExit2D), col)) h |= Hooks.TriggerExit;
+            if (Overrides(t, nameof(OnCollisionEnter2D), info)) h |= Hooks.CollisionEnter;
+            if (Overrides(t, nameof(OnCollisionStay2D), info)) h |= Hooks.CollisionStay;
+            if (Overrides(t, nameof(OnCollisionExit2D), info)) h |= Hooks.CollisionExit;
+            return hooksByType[t] = h;
+        }
+    }
+
+    /// <summary>True unless the method found is surely Behaviour's own; a doubt counts as an override.</summary>
+    private static bool Overrides(Type t, string method, Type? arg)
+    {
+        try
+        {
+            MethodInfo? m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, arg == null ? Type.EmptyTypes : [arg]);
+            return m == null || m.DeclaringType != typeof(Behaviour);
+        }
+        catch (AmbiguousMatchException) { return true; }
+    }
 }

@@ -29,6 +29,8 @@ internal static class Cloner
             foreach (var (from, to) in map)
                 if (from is Component fc && to is Component tc) CopyFields(fc, tc, map);
             if (original.isTemplate) copy.activeSelfFlag = true;
+            // The copy's active flags and parents were set directly, past SetActive and SetParent.
+            World.poseVersion++;
             copy.name = original.name + "(Clone)";
             if (parent is not null) copy.transform.SetParent(parent, false);
             if (position.HasValue) copy.transform.position = position.Value;

@@ -83,6 +83,7 @@ public sealed class GameObject : Object
         if (activeSelfFlag == value) return;
         bool before = activeInHierarchy;
         activeSelfFlag = value;
+        World.poseVersion++;
         bool after = activeInHierarchy;
         if (before != after) World.Current.HierarchyActiveChanged(this, after);
     }

@@ -15,9 +15,9 @@ public class Transform : Component
     private Rotation localRot = Rotation.identity;
     private Vector3 localScl = Vector3.One;
 
-    public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
-    public Rotation localRotation { get => localRot; set { localRot = value; Changed(); } }
-    public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
+    public Vector3 localPosition { get => localPos; set { localPos = value; Moved(); } }
+    public Rotation localRotation { get => localRot; set { localRot = value; Moved(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; Moved(); } }
 
     public Vector3 localEulerAngles { get => localRot.eulerAngles; set => localRotation = Rotation.Euler(value); }
     public Vector3 eulerAngles { get => rotation.eulerAngles; set => rotation = Rotation.Euler(value); }
@@ -30,6 +30,12 @@ public class Transform : Component
 
     /// <summary>Raised for layout caches (UI) when this transform or an ancestor moves.</summary>
     internal virtual void Changed() { }
+
+    private void Moved()
+    {
+        World.poseVersion++;
+        Changed();
+    }
 
     public Vector3 position
     {
@@ -93,6 +99,7 @@ public class Transform : Component
         parentRef?.childList.Remove(this);
         parentRef = newParent;
         newParent?.childList.Add(this);
+        World.poseVersion++;
         if (worldPositionStays)
         {
             position = wp;

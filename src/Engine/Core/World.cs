@@ -35,6 +35,15 @@ public sealed class World
     internal Scene? activeScene;
     internal Scene? loadingScene;
 
+    /// <summary>
+    /// Counts every change that can move a collider or change whether its object is active: a
+    /// transform's pose or parent, an object's active flag, a clone, a destruction. Physics keeps each
+    /// collider's world shape while this number (and the collider's own offset and size) stays the
+    /// same, so the many ray casts of one frame do not each redo every transform. Static, because a
+    /// transform does not know its world; a change in another world only costs a recomputation.
+    /// </summary>
+    internal static long poseVersion;
+
     /// <summary>Hooks the engine's systems set: physics after LateUpdate, UI input before Update.</summary>
     internal static Action<World>? afterFrame;
 
@@ -270,6 +279,7 @@ public sealed class World
         go.transform.parentRef?.childList.Remove(go.transform);
         go.transform.parentRef = null;
         MarkDestroyed(go);
+        poseVersion++;
     }
 
     private void MarkDestroyed(GameObject go)
@@ -370,6 +380,8 @@ public sealed class World
         }
         foreach (Behaviour b in frameList)
         {
+            // A class without its own Update would only run the empty base method.
+            if ((b.hooks & Behaviour.Hooks.Update) == 0) continue;
             if (!b.started || b.destroyed || !b.enabled || b.owner == null || !b.owner.activeInHierarchy) continue;
             Call(b, static x => x.Update());
         }
@@ -377,6 +389,7 @@ public sealed class World
         invokes.Run();
         foreach (Behaviour b in frameList)
         {
+            if ((b.hooks & Behaviour.Hooks.LateUpdate) == 0) continue;
             if (!b.started || b.destroyed || !b.enabled || b.owner == null || !b.owner.activeInHierarchy) continue;
             Call(b, static x => x.LateUpdate());
         }

@@ -8,15 +8,13 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 size = Vector2.One;
 
-    public override Rect bounds
+    public override Rect bounds => BoundsAt(worldCenter);
+
+    private Rect BoundsAt(Vector2 c)
     {
-        get
-        {
-            Vector2 c = worldCenter;
-            Vector3 s = transform.lossyScale;
-            float w = MathF.Abs(size.X * s.X), h = MathF.Abs(size.Y * s.Y);
-            return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
-        }
+        Vector3 s = transform.lossyScale;
+        float w = MathF.Abs(size.X * s.X), h = MathF.Abs(size.Y * s.Y);
+        return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
     }
 
     internal override bool Overlaps(Collider2D other) => other switch
@@ -26,4 +24,12 @@ public sealed class BoxCollider2D : Collider2D
     };
 
     internal override float Ray(Vector2 origin, Vector2 dir) => RayBox(origin, dir, bounds);
+
+    private protected override void ComputeShape()
+    {
+        shapeIsCircle = false;
+        shapeCenter = worldCenter;
+        shapeBounds = BoundsAt(shapeCenter);
+        shapeRadius = 0f;
+    }
 }

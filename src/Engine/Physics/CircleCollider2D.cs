@@ -17,15 +17,9 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
-    public override Rect bounds
-    {
-        get
-        {
-            Vector2 c = worldCenter;
-            float r = worldRadius;
-            return new Rect(c.X - r, c.Y - r, 2 * r, 2 * r);
-        }
-    }
+    public override Rect bounds => BoundsOf(worldCenter, worldRadius);
+
+    private static Rect BoundsOf(Vector2 c, float r) => new(c.X - r, c.Y - r, 2 * r, 2 * r);
 
     internal override bool Overlaps(Collider2D other) => other switch
     {
@@ -34,4 +28,12 @@ public sealed class CircleCollider2D : Collider2D
     };
 
     internal override float Ray(Vector2 origin, Vector2 dir) => RayCircle(origin, dir, worldCenter, worldRadius);
+
+    private protected override void ComputeShape()
+    {
+        shapeIsCircle = true;
+        shapeCenter = worldCenter;
+        shapeRadius = worldRadius;
+        shapeBounds = BoundsOf(shapeCenter, shapeRadius);
+    }
 }

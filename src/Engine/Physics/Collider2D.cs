@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -15,6 +16,17 @@ public abstract class Collider2D : Behaviour
     public Vector2 offset;
     [NonSerialized] internal int id;
     [NonSerialized] private static int nextId;
+
+    // The world shape as last computed (see RefreshShape), and what it was computed from.
+    [NonSerialized] private long shapeVersion = -1;
+    [NonSerialized] private Vector2 shapeOffset;
+    [NonSerialized] private Vector2 shapeSize;
+    /// <summary>Whether the object was there and active in the hierarchy when the shape was kept.</summary>
+    [NonSerialized] internal bool shapeLive;
+    [NonSerialized] internal bool shapeIsCircle;
+    [NonSerialized] internal Rect shapeBounds;
+    [NonSerialized] internal Vector2 shapeCenter;
+    [NonSerialized] internal float shapeRadius;
 
     protected Collider2D() { id = Interlocked.Increment(ref nextId); }
 
@@ -38,6 +50,59 @@ public abstract class Collider2D : Behaviour
     /// <summary>Distance along a unit direction to the shape's boundary, 0 when the origin is inside,
     /// or a negative number for a miss.</summary>
     internal abstract float Ray(Vector2 origin, Vector2 dir);
+
+    /// <summary>Fills the kept shape from the transform, by the same arithmetic as <see cref="bounds"/>
+    /// and the shape's own properties, so a test on the kept shape gives exactly their answer.</summary>
+    private protected abstract void ComputeShape();
+
+    /// <summary>Whether the kept shape is still this collider's: nothing moved or was (de)activated
+    /// since, and the offset and size are the ones it was computed from. A type test rather than a
+    /// virtual call, because every ray cast asks this of every collider.</summary>
+    internal bool ShapeCurrent()
+    {
+        if (shapeVersion != World.poseVersion || !Same(offset, shapeOffset)) return false;
+        return this switch
+        {
+            BoxCollider2D b => Same(b.size, shapeSize),
+            CircleCollider2D c => Same(new Vector2(c.radius, 0f), shapeSize),
+            _ => false,
+        };
+    }
+
+    /// <summary>Recomputes whether the object is active and, when it is, the world shape.</summary>
+    internal void RefreshShape()
+    {
+        shapeVersion = World.poseVersion;
+        shapeOffset = offset;
+        shapeSize = this switch
+        {
+            BoxCollider2D b => b.size,
+            CircleCollider2D c => new Vector2(c.radius, 0f),
+            _ => default,
+        };
+        shapeLive = owner != null && owner.activeInHierarchy;
+        if (shapeLive) ComputeShape();
+    }
+
+    /// <summary>Bit for bit, so that a changed sign of zero or a NaN is never taken for the same input.</summary>
+    private static bool Same(Vector2 a, Vector2 b) => Unsafe.BitCast<Vector2, ulong>(a) == Unsafe.BitCast<Vector2, ulong>(b);
+
+    /// <summary><see cref="Overlaps"/> on the kept shapes of two colliders whose shapes are current.</summary>
+    internal static bool KeptShapesOverlap(Collider2D a, Collider2D b)
+    {
+        if (a.shapeIsCircle && b.shapeIsCircle)
+        {
+            float r = a.shapeRadius + b.shapeRadius;
+            return Vector2.DistanceSquared(a.shapeCenter, b.shapeCenter) <= r * r;
+        }
+        if (a.shapeIsCircle) return CircleBox(a.shapeCenter, a.shapeRadius, b.shapeBounds);
+        if (b.shapeIsCircle) return CircleBox(b.shapeCenter, b.shapeRadius, a.shapeBounds);
+        return BoxBox(a.shapeBounds, b.shapeBounds);
+    }
+
+    /// <summary><see cref="Ray"/> on the kept shape of a collider whose shape is current.</summary>
+    internal float KeptShapeRay(Vector2 origin, Vector2 dir) =>
+        shapeIsCircle ? RayCircle(origin, dir, shapeCenter, shapeRadius) : RayBox(origin, dir, shapeBounds);
 
     public bool OverlapPoint(Vector2 p) => Ray(p, Vector2.UnitX) == 0f;
 
