@@ -176,6 +176,37 @@ public class WeaponsFireTests
         Assert.InRange(g.clip, g.clipsize - 1, g.clipsize);
     }
 
+    [Theory]
+    [InlineData("Dragunov")]
+    [InlineData("EnemyIthaca")]
+    public void AShotSoundEndingWithinTheWaitClearsTheFlagAndTheLateRefillKeepsTheReloadClip(string cls)
+    {
+        GunScript g = Setup(cls, AllPools, cls.StartsWith("Enemy") ? 20f : -20f);
+        Frames(1);
+        g.clip = 1;
+        g.timeToFire = 0;
+        Frames(1);
+        Assert.True(g.reload);
+        Frames(3); // the shot sound (0.05 s) is over, the 0.5 s wait is not
+        Assert.False(g.reload);
+        Assert.Equal(0, g.clip);
+        Assert.Equal("100", Pool(g.poolName));
+
+        Frames(22);
+        int full = g.gunData.unitsPerRound * g.clipsize;
+        Assert.Equal(g.clipsize, g.clip);
+        Assert.Equal((100 - full).ToString(), Pool(g.poolName));
+        Assert.False(g.reload);
+        Assert.True(Playing(g, "Reload"));
+
+        // Counted as ready all along, so no reload ends and the reload clip stays as the shot sound.
+        Frames(20);
+        g.timeToFire = 0;
+        Frames(1);
+        Assert.Equal(g.clipsize - 1, g.clip);
+        Assert.True(Playing(g, "Reload"));
+    }
+
     [Fact]
     public void APendingWaitOfADeadGunnerDoesNotReload()
     {
