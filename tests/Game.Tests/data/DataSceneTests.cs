@@ -182,12 +182,16 @@ public class DataSceneTests : IDisposable
         }
     }
 
+    // The device's language is set in every case, so that the stored code, not the machine the tests run
+    // on, decides; a code other than "RU" is English.
     [Theory]
-    [InlineData("RU", "Напасть", "ур.")]
-    [InlineData("EN", "Attack", "lvl")]
-    [InlineData("0", "Attack", "lvl")]
-    public void TheEncounterUsesItsOwnTexts(string code, string attack, string level)
+    [InlineData("RU", SystemLanguage.English, "Напасть", "ур.")]
+    [InlineData("EN", SystemLanguage.Russian, "Attack", "lvl")]
+    [InlineData("DE", SystemLanguage.Russian, "Attack", "lvl")]
+    [InlineData("0", SystemLanguage.English, "Attack", "lvl")]
+    public void TheEncounterUsesItsOwnTexts(string code, SystemLanguage device, string attack, string level)
     {
+        Application.languageOverride = device;
         LoadCamera(_ => { }).GetComponent<SQL>()!.UpdateDB("Settings", "Lang", code);
         var encounter = LoadCamera(c => Labelled<Translate4>(c)).GetComponent<Translate4>()!;
         Assert.Equal(attack, Label(encounter, "frattack"));
@@ -196,11 +200,13 @@ public class DataSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("RU", true)]
-    [InlineData("EN", false)]
-    [InlineData("0", false)]
-    public void TheNamePoolFollowsTheStoredLanguage(string code, bool russian)
+    [InlineData("RU", SystemLanguage.English, true)]
+    [InlineData("EN", SystemLanguage.Russian, false)]
+    [InlineData("DE", SystemLanguage.Russian, false)]
+    [InlineData("0", SystemLanguage.English, false)]
+    public void TheNamePoolFollowsTheStoredLanguage(string code, SystemLanguage device, bool russian)
     {
+        Application.languageOverride = device;
         LoadCamera(_ => { }).GetComponent<SQL>()!.UpdateDB("Settings", "Lang", code);
         var names = LoadCamera(c => c.AddComponent<Names>()).GetComponent<Names>()!;
         Assert.Same(russian ? NamePools.Russian : NamePools.English, names.NamesArray);

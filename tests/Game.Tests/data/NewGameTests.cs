@@ -80,8 +80,14 @@ public class NewGameTests : IDisposable
         NewGame.Reset(sql);
         Assert.Equal(fresh, Dump(RunTables.Append("Records").ToArray()));
         Assert.Equal(["1", "1", "0", "1"], sql.Query("SELECT * FROM Settings", 4));
-        Assert.Equal(["0", "0", "0", "0", "0"],
-            SaveFolder.Texts(sql.MassQuery(
-                "SELECT Value FROM Progress WHERE Name IN ('Totalkilled', 'Totaldays', 'Totaldead', 'Highscore', 'Feedback')", 5)));
+        // Every reader and the reset find a key by its exact spelling: a key spelt otherwise would be
+        // left alone by the reset as well, and the comparison above would not notice.
+        Assert.Equal(
+            [
+                "Day=1", "Actions=3", "Completed=0", "Prenight=0", "Raidtime=6", "Killed=0", "Dead=0",
+                "Totalkilled=0", "Totaldays=0", "Totaldead=0", "Highscore=0", "Feedback=0",
+            ],
+            SaveFolder.Texts(sql.MassQuery("SELECT Name || '=' || Value FROM Progress", 13))[..12]);
+        Assert.Null(sql.MassQuery("SELECT Name FROM Progress", 13)[12]);
     }
 }
