@@ -1,2 +1,13 @@
 // The engine is one world per process: tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+/// <summary>The game runs in the invariant culture (its entry point sets it); so do its tests, whatever the machine's.</summary>
+internal static class InvariantCultureForTests
+{
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Set()
+    {
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+    }
+}

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Tests;
 
 public class WeaponsLevelTests
@@ -28,7 +30,7 @@ public class WeaponsLevelTests
             for (int i = 0; i < levels.Length; i++)
             {
                 string[] v = cells[i + 1].Split('/');
-                yield return new object[] { cells[0], levels[i], float.Parse(v[0]), float.Parse(v[1]), int.Parse(v[2]), int.Parse(v[3]) };
+                yield return new object[] { cells[0], levels[i], float.Parse(v[0], CultureInfo.InvariantCulture), float.Parse(v[1], CultureInfo.InvariantCulture), int.Parse(v[2], CultureInfo.InvariantCulture), int.Parse(v[3], CultureInfo.InvariantCulture) };
             }
         }
     }
