@@ -50,16 +50,17 @@ public static class MainMenuBuilder
         Canvas canvas = MenuKit.Canvas("BackdropCanvas", 0);
         GameObject strip = MenuKit.Node(canvas.transform, "Sky");
         MenuKit.At(strip, 0, 0, 1280, 720);
-        for (int i = 0; i < 2; i++)
+        // Plain, mirrored, plain: a mirrored copy meets its neighbours without a seam, and after two widths
+        // the view is the plain picture again, so the jump back to the start cannot be seen.
+        for (int i = 0; i < 3; i++)
         {
             Image sky = MenuKit.Picture(strip.transform, "Sky" + (i + 1), UiSkin.NightSky, new Color(0.7f, 0.66f, 0.66f, 1f));
             MenuKit.At(sky, i * 1280, 0, 1280, 720);
-            // The second copy is mirrored so that the two meet without a seam.
             if (i == 1) sky.transform.localRotation = Rotation.Euler(0, 180, 0);
         }
         var parallax = strip.AddComponent<Parallax>();
         parallax.scrollSpeed = 12f;
-        parallax.tileSizeZ = 1280f;
+        parallax.tileSizeZ = 2 * 1280f;
 
         Image shade = MenuKit.Picture(canvas.transform, "Shade", null, new Color(0.03f, 0.02f, 0.02f, 0.45f));
         ((RectTransform)shade.transform).Stretch();

@@ -54,4 +54,19 @@ public class FrontendHelpTests : FrontendHarness
         for (float t = 0; t < clock; t += 0.25f) World.Current.Frame(0.25f);
         Assert.Equal(new Vector3(3f - left, 1f, 5f), GameObject.Find("Strip")!.transform.position);
     }
+
+    [Fact]
+    public void TheMenuSkyJumpsBackToTheViewItAlreadyShows()
+    {
+        Start(0);
+        Parallax sky = Get<Parallax>("Sky");
+        Image[] copies = sky.transform.children.Select(c => c.GetComponent<Image>()!).ToArray();
+        Image At(float x) => copies.Single(c => ((RectTransform)c.transform).anchoredPosition.X == x);
+        // The picture in view when the strip jumps back must be the one in view at its start, facing alike.
+        (Image first, Image atJump) = (At(0f), At(sky.tileSizeZ));
+        Assert.Equal((first.sprite, first.transform.localRotation), (atJump.sprite, atJump.transform.localRotation));
+        // Every copy in between meets its neighbours: each is a full picture's width from the next.
+        float width = ((RectTransform)first.transform).sizeDelta.X;
+        for (float x = 0; x <= sky.tileSizeZ; x += width) At(x);
+    }
 }
