@@ -5,6 +5,11 @@ public static class Program
 {
     public const string Title = "Grimhollow";
 
+    // Main reads --contact-sheet itself, before the engine sees the command line; --help still lists it.
+    static Program() => EngineLoop.applicationOptions =
+        "  --contact-sheet DIR   write PNG sheets of every sprite and a WAV of every sound\n"
+        + "                        to DIR, then quit (no window; give it alone)\n";
+
     public static int Main(string[] args)
     {
         // The save keeps its numbers as text: a machine whose culture writes "−6" or "1 000" must store

@@ -51,17 +51,23 @@ public class ShelterRaidReturnTests
         Assert.Equal("200", f.Value("SELECT Bullets FROM Resources"));
     }
 
-    [Fact]
-    public void AnUnreadableBackpackCountsAsNoneAndThePartyStillComesHome()
+    [Theory]
+    [InlineData("EN", "medkits")]
+    [InlineData("RU", "Аптечки")]
+    public void AnUnreadableBackpackCountsAsNoneAndThePartyStillComesHome(string lang, string said)
     {
         using var f = new ShelterFixture();
+        f.Exec("UPDATE Settings SET Lang = @0", lang);
         f.AddPerson("Ann");
         Party(f, "Raf");
         PlayerPrefs.SetString("bullets", Pack("35"));
         PlayerPrefs.SetString("meds", "not base64!");
         f.Load();
         Assert.True(Hud.warningcanv.enabled);
-        Assert.Contains("\"meds\"", Hud.warningtext.text);
+        // The player reads what was lost in the game's language; the stored text is for the log only.
+        Assert.Contains(said, Hud.warningtext.text);
+        Assert.DoesNotContain("base64", Hud.warningtext.text);
+        Assert.Contains(Log.recent, l => l.Contains("not base64!"));
         Assert.Equal(["Raf", "Ann"], f.People());
         Assert.Equal(("235", "10"), (f.Value("SELECT Bullets FROM Resources"), f.Value("SELECT Med FROM Resources")));
     }

@@ -50,6 +50,10 @@ public sealed class EngineLoop
     private IBackend backend = null!;
     private Action? drawFrame;
 
+    /// <summary>Lines for options the application reads itself before the engine sees the command line,
+    /// shown by <c>--help</c> above <c>--help</c>'s own line; each line starts with two blanks.</summary>
+    public static string applicationOptions = "";
+
     public static string Usage(string program) =>
         $"""
         Usage: {program} [options]
@@ -64,7 +68,7 @@ public sealed class EngineLoop
           --quit-after SECONDS  quit after this long: real seconds in a window, game seconds headless
           --size WxH            window size in pixels (default 1280x720)
           --fullscreen          fill the screen
-          --help                show this text
+        {applicationOptions}  --help                show this text
 
         Exit codes: 0 normal end; 1 a script failed or no window could be opened;
         2 bad arguments or a script that does not parse.

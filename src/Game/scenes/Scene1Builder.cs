@@ -132,9 +132,11 @@ public static class Scene1Builder
         var counters = new Text[counterNames.Length];
         for (int i = 0; i < counterNames.Length; i++)
         {
-            float x = 30 + i * 118;
+            float x = 30 + i * 146;
             Picture(counterNames[i] + "Icon", bar.transform, icons[i], V(0, 0.5f), V(x, 0), V(40, 40));
-            counters[i] = Label(counterNames[i], bar.transform, "0", 26, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 60, 0), V(70, 40));
+            counters[i] = Label(counterNames[i], bar.transform, "0", 26, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 76, 0), V(100, 40));
+            // A counter always shows its whole value: smaller type for long numbers.
+            OneLine(counters[i], 11);
         }
         // Dark grey by day and white by night: it sits under the bar on a pale plate that suits both.
         Image plate = Box("DayPlate", toppanel.transform, new Color(0.78f, 0.76f, 0.7f, 0.45f));
@@ -178,6 +180,7 @@ public static class Scene1Builder
         Button award = Button("AwardWarning", toppanel.transform, "", hud.AwardWarning, V(0, 0), V(190, 50), V(100, 64), out Text awardCaption);
         awardCaption.gameObject.AddComponent<LangLabel>().entry = 117;
         awardCaption.fontSize = 20;
+        OneLine(awardCaption, 11);
         Button skip = Button("SkipDay", toppanel.transform, "", days.SkipDay, V(1, 0), V(-130, 50), V(220, 64), out Text skipCaption);
         skipCaption.fontSize = 22;
 
@@ -228,9 +231,15 @@ public static class Scene1Builder
         ScrollRect scroll = viewport.AddComponent<ScrollRect>();
         scroll.viewport = Rect(viewport);
         scroll.horizontal = false;
-        GameObject content = Ui("SurvContent", viewport.transform);
+        // The view scrolls "SurvScroller", which takes in every row of "SurvContent" even where the rows run
+        // past the height the list is given.
+        GameObject scroller = Ui("SurvScroller", viewport.transform);
+        RectTransform scrollerRect = Rect(scroller).Set(V(0, 1), V(1, 1), V(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        GameObject content = Ui("SurvContent", scroller.transform);
         RectTransform contentRect = Rect(content).Set(V(0, 1), V(1, 1), V(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        scroll.content = contentRect;
+        var fitRows = scroller.AddComponent<ListScroller>();
+        (fitRows.list, fitRows.shownBy, fitRows.fitRows, fitRows.bottomMargin) = (contentRect, survsPanel, true, 8);
+        scroll.content = scrollerRect;
         Button("ScrollLeft", survBody, "<", hud.ScrollLeft, V(1, 0.5f), V(-60, 60), V(60, 60));
         Button("ScrollRight", survBody, ">", hud.ScrollRight, V(1, 0.5f), V(-60, -60), V(60, 60));
         GameObject tile = SurvivorTile(content.transform);
@@ -249,8 +258,10 @@ public static class Scene1Builder
         Veil(quit.transform);
         GameObject quitPanel = Panel("QuitPanel", quit.transform, V(560, 260), out _);
         Text quitInfo = Label("QuitInfo", quitPanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(500, 100));
-        Button("QuitYes", quitPanel.transform, "Yes", hud.QuitYes, V(0.5f, 0f), V(-110, 50), V(180, 60));
-        Button("QuitNo", quitPanel.transform, "No", hud.QuitNo, V(0.5f, 0f), V(110, 50), V(180, 60));
+        Button("QuitYes", quitPanel.transform, "", hud.QuitYes, V(0.5f, 0f), V(-110, 50), V(180, 60), out Text quitYesText);
+        LangLabel.Builtin(quitYesText, "Yes", "Да");
+        Button("QuitNo", quitPanel.transform, "", hud.QuitNo, V(0.5f, 0f), V(110, 50), V(180, 60), out Text quitNoText);
+        LangLabel.Builtin(quitNoText, "No", "Нет");
 
         Canvas warning = Canvas("WarningCanvas", 40, false);
         Veil(warning.transform);
@@ -270,8 +281,10 @@ public static class Scene1Builder
         Veil(awardQuestion.transform);
         GameObject askPanel = Panel("AwardQuestionPanel", awardQuestion.transform, V(600, 280), out _);
         Text awardQuestionText = Label("AwardText", askPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(540, 130));
-        Button("AwardYes", askPanel.transform, "Yes", hud.AwardYes, V(0.5f, 0f), V(-110, 50), V(180, 60));
-        Button("AwardNo", askPanel.transform, "No", hud.AwardNo, V(0.5f, 0f), V(110, 50), V(180, 60));
+        Button("AwardYes", askPanel.transform, "", hud.AwardYes, V(0.5f, 0f), V(-110, 50), V(180, 60), out Text awardYesText);
+        LangLabel.Builtin(awardYesText, "Yes", "Да");
+        Button("AwardNo", askPanel.transform, "", hud.AwardNo, V(0.5f, 0f), V(110, 50), V(180, 60), out Text awardNoText);
+        LangLabel.Builtin(awardNoText, "No", "Нет");
 
         Canvas awardResult = Canvas("AwardCanvas", 16, false);
         Veil(awardResult.transform);
@@ -403,7 +416,8 @@ public static class Scene1Builder
         Canvas c = Canvas(name, 10, false);
         GameObject panel = Panel(name.Replace("Canvas", "Panel"), c.transform, V(820, 540), out title);
         // High enough to cover the night's info line under the wave bar, clear of the buttons below.
-        Rect(panel).anchoredPosition = V(60, -2);
+        // Centred, so its close button stays clear of the day plate at the top right.
+        Rect(panel).anchoredPosition = V(0, -2);
         Button(closeName, panel.transform, "X", close, V(1, 1), V(-34, -34), V(52, 52));
         body = panel.transform;
         return c;
@@ -421,15 +435,27 @@ public static class Scene1Builder
         body.transform.localRotation = Rotation.Euler(0, 0, 90);
         body.AddComponent<Image>().color = new Color(1, 1, 1, 0.08f);
         menu.headicon = Picture("Head", body.transform, "Characters/People/1/Head", V(0.5f, 1f), V(0, -45), V(70, 70));
-        menu.survname = Label("Name", body.transform, "", 18, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -98), V(110, 26));
+        menu.survname = Label("Name", body.transform, "", 18, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -98), V(114, 26));
         menu.gun = Label("Gun", body.transform, "", 16, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -124), V(110, 22));
+        OneLine(menu.survname, 8);
+        OneLine(menu.gun, 9);
         menu.gunlvl = Label("GunLvl", body.transform, "", 16, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -146), V(110, 22));
         Button change = Button("ChangeGun", body.transform, "", () => { }, V(0.5f, 0f), V(0, 24), V(105, 36), out Text caption);
         change.interactable = false;
         caption.fontSize = 14;
+        OneLine(caption, 9);
         menu.btext = caption;
         tile.MakeTemplate();
         return tile;
+    }
+
+    /// <summary>A label that stays on one line and shrinks, down to <paramref name="min"/>, to fit its width.</summary>
+    static void OneLine(Text label, int min)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = min;
     }
 
     static SpriteRenderer Backdrop(string name, string sprite, Vector3 at, Color color)

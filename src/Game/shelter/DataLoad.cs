@@ -140,9 +140,12 @@ public class DataLoad : Behaviour
         }
         catch (FormatException)
         {
-            string message = $"The raid party's backpack value \"{key}\" could not be read (\"{stored}\"); it counts as 0.";
-            Debug.LogWarning(message);
-            GetComponent<InGameUI>()!.WarningOpen(message);
+            Debug.LogWarning($"the raid party's backpack value \"{key}\" could not be read (\"{stored}\"); it counts as 0");
+            bool ru = GetComponent<Translate3>()!.lang == Languages.Russian;
+            bool meds = key == "meds";
+            GetComponent<InGameUI>()!.WarningOpen(ru
+                ? (meds ? "Аптечки" : "Патроны") + ", принесенные из рейда, не удалось сосчитать: они не добавлены к запасам."
+                : "The " + (meds ? "medkits" : "bullets") + " the raid party brought home could not be counted: none were added to the stock.");
             return "0";
         }
     }

@@ -110,6 +110,8 @@ public class GameOver : Behaviour
 
     int ProgressInt(string key) => int.Parse(sql.Query("SELECT * FROM Progress WHERE Name = @0", 2, key)[1]);
 
+    bool Russian => locale.lang == Languages.Russian;
+
     public void GotoMain()
     {
         gameover.enabled = false;
@@ -146,7 +148,7 @@ public class GameOver : Behaviour
         pendingShot = pendingText = "";
         if (!written)
         {
-            shareinfo.text = "The screen could not be captured, so nothing was shared.";
+            shareinfo.text = Russian ? "Не удалось снять экран, поэтому ничего не отправлено." : "The screen could not be captured, so nothing was shared.";
             return;
         }
         Share(text, path, StoreUrl, "");
@@ -155,7 +157,9 @@ public class GameOver : Behaviour
     public void Share(string shareText, string imagePath, string url, string subject)
     {
         bool copied = ShareSheet.Share(shareText, imagePath, subject);
-        shareinfo.text = "Picture saved to " + imagePath + (copied ? "; the text is on the clipboard." : ".");
+        shareinfo.text = Russian
+            ? "Снимок сохранен: " + imagePath + (copied ? "; текст скопирован в буфер обмена." : ".")
+            : "Picture saved to " + imagePath + (copied ? "; the text is on the clipboard." : ".");
     }
 
     public override void OnDestroy()
