@@ -32,7 +32,7 @@ public static class Program
         string? refusal = SaveRefusal.Check(args);
         // The main menu's night sky is the slowest picture of the first frame: it is painted while the
         // window opens.
-        Action register = prefetch ? () => { Register(); Resources.Prefetch(UiSkin.NightSky); } : Register;
+        Action register = prefetch ? () => { Register(); Resources.Prefetch(UiSkin.ClearNightSky); } : Register;
         if (refusal == null) return EngineLoop.Main(args, Title, register, stdout, stderr, openLogFile);
         int code = EngineLoop.Main(args, Title, () => { Register(); SaveRefusal.Register(refusal); }, stdout, stderr, openLogFile);
         return code == EngineLoop.ExitOk ? EngineLoop.ExitFailed : code;

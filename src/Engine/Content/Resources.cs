@@ -21,6 +21,7 @@ public static class Resources
     private static readonly Dictionary<string, AudioClip> clips = new();
     private static readonly HashSet<string> warned = new();
     private static readonly Dictionary<string, Task<SpriteDef?>> prefetched = new();
+    private static readonly Dictionary<string, Task<ClipDef?>> prefetchedClips = new();
 
     public static void AddGenerator(IContentGenerator g) { lock (generators) generators.Add(g); }
 
@@ -44,7 +45,7 @@ public static class Resources
         return null;
     }
 
-    public static void ClearGenerators() { lock (generators) { generators.Clear(); sprites.Clear(); clips.Clear(); warned.Clear(); prefetched.Clear(); } }
+    public static void ClearGenerators() { lock (generators) { generators.Clear(); sprites.Clear(); clips.Clear(); warned.Clear(); prefetched.Clear(); prefetchedClips.Clear(); } }
 
     /// <summary>
     /// Starts generating a sprite on a worker thread, so that a scene loading soon after waits for less
@@ -61,6 +62,27 @@ public static class Resources
             {
                 foreach (IContentGenerator g in from)
                     if (g.MakeSprite(path) is SpriteDef def) return def;
+                return null;
+            });
+        }
+    }
+
+    /// <summary>
+    /// Starts generating a sound on a worker thread (a music track takes most of a second to make), so that
+    /// the first play of it does not stall the frame. Loading it later takes the result, waiting for the
+    /// worker if it is not done, or makes it on the spot if the worker failed. A file under assets/ still
+    /// wins.
+    /// </summary>
+    public static void PrefetchClip(string path)
+    {
+        lock (generators)
+        {
+            if (clips.ContainsKey(path) || prefetchedClips.ContainsKey(path) || AssetFile(path, ".wav", ".ogg") != null) return;
+            IContentGenerator[] from = generators.ToArray();
+            prefetchedClips[path] = Task.Run(() =>
+            {
+                foreach (IContentGenerator g in from)
+                    if (g.MakeClip(path) is ClipDef def) return def;
                 return null;
             });
         }
@@ -128,6 +150,11 @@ public static class Resources
         {
             if (clips.TryGetValue(path, out AudioClip? c)) return c;
             ClipDef? def = null;
+            if (prefetchedClips.Remove(path, out Task<ClipDef?>? early))
+            {
+                try { def = early.GetAwaiter().GetResult(); }
+                catch (Exception e) { Debug.LogWarning($"making the sound \"{path}\" in advance failed ({e.Message}); making it now"); }
+            }
             string? file = AssetFile(path, ".wav", ".ogg");
             if (file != null)
             {

@@ -15,11 +15,13 @@ public static class Backgrounds
     {
         "daysky" => Sky(night: false),
         "nightsky" => Sky(night: true),
+        "nightsky_clear" => Sky(night: true, moon: false),
+        "moon" => Moon(),
         "shelter" => Foreground(),
         _ => null,
     };
 
-    static SpriteDef Sky(bool night)
+    static SpriteDef Sky(bool night, bool moon = true)
     {
         var c = new Raster(W, H);
         var top = night ? Rgba.Hex(0x0c1226) : Rgba.Hex(0x5f8aa0);
@@ -41,12 +43,8 @@ public static class Backgrounds
             if (night && Noise.Pixel(x, y, 77) > 0.9985f && y < 450) col = Rgba.Lerp(col, Rgba.Hex(0xfff8e0), 0.6f + Noise.Pixel(x, y, 78) * 0.4f);
             return col;
         });
-        if (night)
-        {
-            c.Fill(Shape.Circle(980, 140, 70), Rgba.Hex(0xd8dcff).WithA(0.08f));
-            c.Shaded(Shape.Circle(980, 140, 34).Minus(Shape.Circle(995, 130, 30)), Rgba.Hex(0xf0ecd8), 10, 0.3f);
-        }
-        else c.Fill(Shape.Circle(sunX, sunY, 40), Rgba.Hex(0xfff6dc).WithA(0.85f));
+        if (night && moon) PaintMoon(c, 980, 140);
+        else if (!night) c.Fill(Shape.Circle(sunX, sunY, 40), Rgba.Hex(0xfff6dc).WithA(0.85f));
 
         Skyline(c, 470, night ? Rgba.Hex(0x262a42) : Rgba.Hex(0x8a8c94), 1, 0.9f, night);
         Smoke(c, night);
@@ -59,6 +57,20 @@ public static class Backgrounds
             return g.Mul(0.8f + n * 0.4f).WithA(Math.Clamp((y - 600 - (n - 0.5f) * 30) / 6, 0, 1));
         });
         return c.Sprite(W / 2f, H / 2f, Ppu);
+    }
+
+    static void PaintMoon(Raster c, float x, float y)
+    {
+        c.Fill(Shape.Circle(x, y, 70), Rgba.Hex(0xd8dcff).WithA(0.08f));
+        c.Shaded(Shape.Circle(x, y, 34).Minus(Shape.Circle(x + 15, y - 10, 30)), Rgba.Hex(0xf0ecd8), 10, 0.3f);
+    }
+
+    /// <summary>The night sky's moon on its own (with its glow), for a sky that scrolls under a moon that stays.</summary>
+    static SpriteDef Moon()
+    {
+        var c = new Raster(150, 150);
+        PaintMoon(c, 75, 75);
+        return c.Sprite(75, 75, Ppu);
     }
 
     /// <summary>A band of broken buildings with dark windows, some lit at night.</summary>

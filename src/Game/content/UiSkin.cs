@@ -21,9 +21,12 @@ public static class UiSkin
     public const string DaySky = "UI/daysky";
     public const string NightSky = "UI/nightsky";
     public const string Shelter = "UI/shelter";
+    /// <summary>The night sky without its moon, and the moon alone: the menu scrolls the one under the other.</summary>
+    public const string ClearNightSky = "UI/nightsky_clear";
+    public const string Moon = "UI/moon";
 
     public static readonly string[] All =
         { Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input };
 
-    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter };
+    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter, ClearNightSky, Moon };
 }

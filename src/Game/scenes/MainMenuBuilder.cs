@@ -24,6 +24,9 @@ public static class MainMenuBuilder
         menu.click = click;
         texts.click = click;
         menu.tracks = MenuKit.Sound("Tracks", null);
+        // A track takes most of a second to make: the previews' three are made while the menu is looked at,
+        // so pressing play does not stall it.
+        foreach (string track in new[] { "mirewood", "epic", "ska" }) Resources.PrefetchClip(track);
         menu.z1voice = MenuKit.Sound("Z1Voice", null, 0.6f);
         menu.z2voice = MenuKit.Sound("Z2Voice", null, 0.6f);
 
@@ -51,16 +54,20 @@ public static class MainMenuBuilder
         GameObject strip = MenuKit.Node(canvas.transform, "Sky");
         MenuKit.At(strip, 0, 0, 1280, 720);
         // Plain, mirrored, plain: a mirrored copy meets its neighbours without a seam, and after two widths
-        // the view is the plain picture again, so the jump back to the start cannot be seen.
+        // the view is the plain picture again, so the jump back to the start cannot be seen. The sky scrolls
+        // without its moon; one moon stays put above it, in the open sky between the title and the level box.
+        Color tint = new(0.7f, 0.66f, 0.66f, 1f);
         for (int i = 0; i < 3; i++)
         {
-            Image sky = MenuKit.Picture(strip.transform, "Sky" + (i + 1), UiSkin.NightSky, new Color(0.7f, 0.66f, 0.66f, 1f));
+            Image sky = MenuKit.Picture(strip.transform, "Sky" + (i + 1), UiSkin.ClearNightSky, tint);
             MenuKit.At(sky, i * 1280, 0, 1280, 720);
             if (i == 1) sky.transform.localRotation = Rotation.Euler(0, 180, 0);
         }
         var parallax = strip.AddComponent<Parallax>();
         parallax.scrollSpeed = 12f;
         parallax.tileSizeZ = 2 * 1280f;
+        Image moon = MenuKit.Picture(canvas.transform, "Moon", UiSkin.Moon, tint);
+        MenuKit.At(moon, 110, 225, 150, 150);
 
         Image shade = MenuKit.Picture(canvas.transform, "Shade", null, new Color(0.03f, 0.02f, 0.02f, 0.45f));
         ((RectTransform)shade.transform).Stretch();
@@ -73,6 +80,8 @@ public static class MainMenuBuilder
         walk.transform.localScale = new Vector3(2.6f, 2.6f, 1f);
         menu.zombie1 = Head(walk.transform, "Zombie1", 109.7f - 4f);
         menu.zombie2 = Head(walk.transform, "Zombie2", 57f - 4f);
+        // Head 2 sets off toward the far end of its stretch: it starts turned about, facing the way it walks.
+        menu.zombie2.transform.localRotation = Rotation.Euler(0, 180, 0);
     }
 
     static Image Head(Transform parent, string name, float y)

@@ -181,6 +181,42 @@ public class FrontendMenuTests : FrontendHarness
     }
 
     [Fact]
+    public void BothHeadsFaceTheWayTheyWalk()
+    {
+        Start(0);
+        Transform[] heads = [Menu.zombie1.transform, Menu.zombie2.transform];
+        // Drawn facing right, mirrored by a negative x scale and again by a half turn about the vertical.
+        bool FacesLeft(Transform h) => (h.localScale.X < 0) != (h.localRotation == Rotation.Euler(0, 180, 0));
+        int[] moves = new int[2];
+        for (int frame = 0; frame < 40 / Dt; frame++)
+        {
+            float[] x = heads.Select(h => h.localPosition.X).ToArray();
+            bool[] facedLeft = heads.Select(FacesLeft).ToArray();
+            Frames(1);
+            for (int i = 0; i < 2; i++)
+            {
+                // A head turns about as it arrives, so the way it faced is the way it faced before this step.
+                float dx = heads[i].localPosition.X - x[i];
+                if (dx == 0) continue;
+                moves[i]++;
+                Assert.True(facedLeft[i] == dx < 0, $"head {i + 1} walks {(dx < 0 ? "left" : "right")} facing the other way at x = {x[i]}");
+            }
+        }
+        Assert.All(moves, n => Assert.True(n > 0));
+    }
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("RU")]
+    public void TheMusicSwitchAndTheTrackChoiceHaveTheirOwnNames(string lang)
+    {
+        Save().UpdateDB("Settings", "Lang", lang);
+        Start(0);
+        Translate1 texts = Get<Translate1>("Main Camera");
+        Assert.NotEqual(texts.music.text.TrimEnd(':'), texts.musheader.text.TrimEnd(':'));
+    }
+
+    [Fact]
     public void ReturningToTheMenuKeepsOneAdServiceAndInitialisesOnce()
     {
         Start(0);
