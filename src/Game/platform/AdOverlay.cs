@@ -13,26 +13,38 @@ public sealed class AdOverlay : Behaviour
     Text countdown = null!;
     float left = Seconds;
     bool finished;
+    bool russian;
 
     internal static void Open(AdObject ad)
     {
-        GameObject root = OverlayUi.Screen("AdOverlay");
-        GameObject card = OverlayUi.Box(root.transform, "Card", OverlayUi.Card);
-        OverlayUi.Place(card, 0, 0, 760, 420);
-        OverlayUi.Place(OverlayUi.Label(card.transform, "Title", "ADVERTISEMENT", 40, TextAnchor.MiddleCenter, OverlayUi.Accent), 0, 140, 700, 60);
-        string line = ad.rewarded ? "Watch to the end to earn your reward." : "A word from our sponsors.";
-        OverlayUi.Place(OverlayUi.Label(card.transform, "Info", line, 26, TextAnchor.MiddleCenter, OverlayUi.Ink), 0, 50, 700, 80);
-        Text count = OverlayUi.Label(card.transform, "Countdown", "", 30, TextAnchor.MiddleCenter, OverlayUi.Muted);
-        OverlayUi.Place(count, 0, -40, 700, 50);
-        OverlayUi.Place(OverlayUi.Press(card.transform, "AdClose", "Close", () => root.GetComponent<AdOverlay>()!.Finish(false)), 0, -140, 220, 64);
+        bool ru = OverlayUi.Russian;
+        Transform card = OverlayUi.Screen("AdOverlay", 760, 440, out GameObject root);
+        OverlayUi.Title(card, ru ? "Реклама" : "Advertisement", 150, 680);
+        string line = ad.rewarded
+            ? ru ? "Досмотрите до конца, чтобы получить награду." : "Watch to the end to earn your reward."
+            : ru ? "Слово нашим спонсорам." : "A word from our sponsors.";
+        OverlayUi.Line(card, "Info", line, 26, TextAnchor.MiddleCenter, MenuKit.Bone, 0, 60, 680, 80);
+        Text count = OverlayUi.Line(card, "Countdown", "", 30, TextAnchor.MiddleCenter, MenuKit.Dust, 0, -30, 680, 50);
+        OverlayUi.Press(card, "AdClose", () => root.GetComponent<AdOverlay>()!.Finish(false), -150);
         var overlay = root.AddComponent<AdOverlay>();
         overlay.ad = ad;
         overlay.countdown = count;
+        overlay.russian = ru;
         overlay.Show();
         open.Add(overlay);
     }
 
-    void Show() => countdown.text = ad.rewarded ? $"Reward in {Mathf.CeilToInt(left)} s" : $"Closes in {Mathf.CeilToInt(left)} s";
+    void Show()
+    {
+        int s = Mathf.CeilToInt(left);
+        countdown.text = (ad.rewarded, russian) switch
+        {
+            (true, true) => $"Награда через {s} с",
+            (true, false) => $"Reward in {s} s",
+            (false, true) => $"Закроется через {s} с",
+            _ => $"Closes in {s} s",
+        };
+    }
 
     public override void Update()
     {

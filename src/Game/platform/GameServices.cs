@@ -72,7 +72,12 @@ public static class GameServices
 
     public static void ShowLeaderboardUI(string board) => ServicesBoard.OpenLeaderboard(board, BestScores(board, 10));
 
-    public static void ShowAchievementsUI() => ServicesBoard.OpenAchievements(ServicesRegistry.Achievements.Select(a => (a.title, a.description, IsComplete(a.id))).ToArray());
+    public static void ShowAchievementsUI()
+    {
+        bool ru = OverlayUi.Russian;
+        ServicesBoard.OpenAchievements(ServicesRegistry.Achievements
+            .Select(a => (ru ? a.titleRu : a.title, ru ? a.descriptionRu : a.description, IsComplete(a.id))).ToArray());
+    }
 
     public static bool IsComplete(string id) => Load().achievements.GetValueOrDefault(id) >= 100.0;
 

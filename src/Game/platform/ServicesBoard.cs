@@ -2,27 +2,52 @@
 /// achievements, done or not. Closed by "BoardClose" or the back key.</summary>
 public sealed class ServicesBoard : Behaviour
 {
+    const float CardW = 860, CardH = 600, RowH = 74;
+
     internal static void OpenLeaderboard(string board, long[] best)
     {
-        var lines = best.Length == 0 ? "No scores posted yet."
-            : string.Join("\n", best.Select((s, i) => $"{i + 1,2}.  {GameServices.localUser}  —  {s}"));
-        Open("LeaderboardBoard", "LEADERBOARD", lines);
+        bool ru = OverlayUi.Russian;
+        Transform card = Open("LeaderboardBoard", ru ? "Таблица лидеров" : "Leaderboard", out GameObject root);
+        if (best.Length == 0)
+            OverlayUi.Line(card, "Body", ru ? "Пока нет ни одного результата." : "No scores posted yet.", 26, TextAnchor.MiddleCenter, MenuKit.Dust, 0, 20, 720, 60);
+        for (int i = 0; i < best.Length; i++)
+        {
+            float y = 190 - i * 36;
+            OverlayUi.Line(card, "Rank" + (i + 1), (i + 1) + ".", 24, TextAnchor.MiddleRight, MenuKit.Amber, -300, y, 60, 34);
+            OverlayUi.Line(card, "Player" + (i + 1), GameServices.localUser, 24, TextAnchor.MiddleLeft, MenuKit.Bone, -40, y, 400, 34);
+            OverlayUi.Line(card, "Score" + (i + 1), best[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 24, TextAnchor.MiddleRight, MenuKit.Bone, 260, y, 180, 34);
+        }
+        Finish(root);
     }
 
     internal static void OpenAchievements((string title, string description, bool done)[] list)
     {
-        var lines = string.Join("\n", list.Select(a => $"{(a.done ? "[done]" : "[    ]")}  {a.title}  —  {a.description}"));
-        Open("AchievementsBoard", "ACHIEVEMENTS", lines);
+        Transform card = Open("AchievementsBoard", OverlayUi.Russian ? "Достижения" : "Achievements", out GameObject root);
+        for (int i = 0; i < list.Length; i++)
+        {
+            float y = 180 - i * RowH;
+            // A row: a box ticked when the achievement is done, its title and what it asks for.
+            Image box = MenuKit.Picture(card, "Done" + (i + 1), UiSkin.Toggle, Color.white);
+            box.type = ImageType.Sliced;
+            MenuKit.At(box, -330, y, 44, 44);
+            if (list[i].done) ((RectTransform)MenuKit.Picture(box.transform, "Checkmark", UiSkin.Checkmark, Color.white).transform).Stretch(4, 4, 4, 4);
+            Color ink = list[i].done ? MenuKit.Bone : MenuKit.Dust;
+            OverlayUi.Line(card, "Achievement" + (i + 1), list[i].title, 26, TextAnchor.MiddleLeft, list[i].done ? MenuKit.Amber : MenuKit.Dust, 40, y + 14, 660, 34);
+            OverlayUi.Line(card, "About" + (i + 1), list[i].description, 20, TextAnchor.MiddleLeft, ink, 40, y - 16, 660, 28);
+        }
+        Finish(root);
     }
 
-    static void Open(string name, string title, string body)
+    static Transform Open(string name, string title, out GameObject root)
     {
-        GameObject root = OverlayUi.Screen(name);
-        GameObject card = OverlayUi.Box(root.transform, "Card", OverlayUi.Card);
-        OverlayUi.Place(card, 0, 0, 820, 560);
-        OverlayUi.Place(OverlayUi.Label(card.transform, "Title", title, 40, TextAnchor.MiddleCenter, OverlayUi.Accent), 0, 230, 760, 60);
-        OverlayUi.Place(OverlayUi.Label(card.transform, "Body", body, 24, TextAnchor.UpperLeft, OverlayUi.Ink), 0, 10, 720, 360);
-        OverlayUi.Place(OverlayUi.Press(card.transform, "BoardClose", "Close", () => Destroy(root)), 0, -220, 220, 60);
+        Transform card = OverlayUi.Screen(name, CardW, CardH, out root);
+        OverlayUi.Title(card, title, CardH / 2 - 50, CardW - 100);
+        return card;
+    }
+
+    static void Finish(GameObject root)
+    {
+        OverlayUi.Press(root.transform.Find("Card")!, "BoardClose", () => Destroy(root), -CardH / 2 + 56);
         root.AddComponent<ServicesBoard>();
     }
 

@@ -49,13 +49,13 @@ public class FrontendAdsTests : FrontendHarness
 
     /// <summary>A player with a character goes from the menu, whose ad service has loaded a rewarded ad, into
     /// the shelter at night, where the award is on offer, and accepts it.</summary>
-    InGameUI WatchTheNightlyAward()
+    InGameUI WatchTheNightlyAward(string lang = "EN")
     {
         PlayerPrefs.SetInt("coppa", 1);
         SQL sql = Save();
         sql.NonQuery("UPDATE Player SET Name = 'Tess', Head = '3', Body = '4', Legs = '5', Gun = 'Dragunov', Lvl = '1'");
         sql.NonQuery("INSERT INTO Guns VALUES ('Dragunov', '1', 'Player')");
-        sql.UpdateDB("Settings", "Lang", "EN");
+        sql.UpdateDB("Settings", "Lang", lang);
         ProgressRows.Set(sql, "Completed", "1");
         Start(0);
         Seconds(AdNetwork.InitDelay + AdObject.LoadDelay + 0.2f);
@@ -90,6 +90,17 @@ public class FrontendAdsTests : FrontendHarness
         Assert.True(Find("Ads").GetComponent<Ads>()!.HaveReward());
         Assert.Equal(before + hud.abullets, Bullets);
         Assert.DoesNotContain(Log.recent, l => l.StartsWith("[error]"));
+    }
+
+    [Theory]
+    [InlineData("EN", "Advertisement", "Reward in 5 s", "Close")]
+    [InlineData("RU", "Реклама", "Награда через 5 с", "Закрыть")]
+    public void TheAdSpeaksTheGamesLanguage(string lang, string title, string countdown, string close)
+    {
+        WatchTheNightlyAward(lang);
+        Transform card = Find("AdOverlay").transform.Find("Card")!;
+        string Shown(string path) => card.Find(path)!.GetComponent<Text>()!.text;
+        Assert.Equal((title, countdown, close), (Shown("Title"), Shown("Countdown"), Shown("AdClose/Text")));
     }
 
     [Fact]

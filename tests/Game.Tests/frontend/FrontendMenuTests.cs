@@ -121,6 +121,25 @@ public class FrontendMenuTests : FrontendHarness
         Assert.False(Menu.quit.enabled);
     }
 
+    [Theory]
+    [InlineData("EN", "Leaderboard", "Achievements", "I Will Survive", "Close")]
+    [InlineData("RU", "Таблица лидеров", "Достижения", "Я выживу", "Закрыть")]
+    public void ThePlatformBoardsSpeakTheGamesLanguage(string lang, string board, string achievements, string first, string close)
+    {
+        PlayerPrefs.SetInt("coppa", 1);
+        Save().UpdateDB("Settings", "Lang", lang);
+        Start(0);
+        Click("LdrBoard");
+        string Shown(string root, string path) => Find(root).transform.Find("Card/" + path)!.GetComponent<Text>()!.text;
+        Click("LoadGlobal");
+        Assert.Equal((board, close), (Shown("LeaderboardBoard", "Title"), Shown("LeaderboardBoard", "BoardClose/Text")));
+        Click("BoardClose");
+        Frames(1);
+        Click("LoadAchs");
+        Assert.Equal((achievements, first, close),
+            (Shown("AchievementsBoard", "Title"), Shown("AchievementsBoard", "Achievement1"), Shown("AchievementsBoard", "BoardClose/Text")));
+    }
+
     [Fact]
     public void ResetKeepsRecordsAndClearsTheRun()
     {
