@@ -44,12 +44,19 @@ public class UiRendererTests
         public void SetMasterVolume(float volume) { }
     }
 
+    /// <summary>Draws the canvases; <see cref="Recorder.ops"/> then holds what was drawn inside the letterbox's
+    /// own clip, which is checked and taken off.</summary>
     private static Recorder Draw(int w = 1280, int h = 720)
     {
         var r = new Recorder { w = w, h = h };
         Runner.backend = r;
         try { UiRenderer.Draw(r); }
         finally { Runner.backend = null; }
+        float s = MathF.Min(w / 1280f, h / 720f);
+        Assert.Equal($"clip {new Rect((w - 1280 * s) / 2, (h - 720 * s) / 2, 1280 * s, 720 * s)}", r.ops[0]);
+        Assert.Equal("unclip", r.ops[^1]);
+        r.ops.RemoveAt(r.ops.Count - 1);
+        r.ops.RemoveAt(0);
         return r;
     }
 

@@ -9,8 +9,8 @@ namespace Engine.UI;
 /// <summary>
 /// Draws every enabled, active root canvas in sorting order (then creation order), each object before
 /// its children and children in hierarchy order, so later siblings are on top. Canvas units map to
-/// window pixels through the letterbox (scale min(w/1280, h/720), centred); the bars themselves are
-/// the world renderer's. Masks clip their children to their rectangle's screen bounds. An open
+/// window pixels through the letterbox (scale min(w/1280, h/720), centred), and nothing is drawn in
+/// the bars, which are the world renderer's. Masks clip their children to their rectangle's screen bounds. An open
 /// dropdown list is drawn last, over everything. Widgets without art of their own get a flat
 /// fallback look so that bare debug scenes stay readable.
 /// </summary>
@@ -37,6 +37,10 @@ public static class UiRenderer
         height = b.height;
         scale = Canvas.ScaleFor(width, height);
         clips.Clear();
+        // Nothing of a canvas reaches the bars, as nothing of the world does: a backdrop wider than the
+        // canvas (the menu's scrolling sky) would otherwise show on one side only.
+        float w = Canvas.ReferenceWidth * scale, h = Canvas.ReferenceHeight * scale;
+        PushScreen(new Rect((width - w) / 2f, (height - h) / 2f, w, h));
         foreach (Canvas c in EventSystem.SortedCanvases(false))
             DrawTree(c.gameObject, 1f, true);
         Dropdown? open = EventSystem.openDropdown;
