@@ -11,7 +11,8 @@ public class UiRendererTests
         public readonly List<string> ops = new();
         public readonly List<(Vector2 tl, Vector2 br, Color c)> quads = new();
         public int w = 1280, h = 720;
-        public bool isHeadless => true;
+        public bool window;
+        public bool isHeadless => !window;
         public int width => w;
         public int height => h;
         public bool shouldClose => false;
@@ -46,9 +47,9 @@ public class UiRendererTests
 
     /// <summary>Draws the canvases; <see cref="Recorder.ops"/> then holds what was drawn inside the letterbox's
     /// own clip, which is checked and taken off.</summary>
-    private static Recorder Draw(int w = 1280, int h = 720)
+    private static Recorder Draw(int w = 1280, int h = 720, bool window = false)
     {
-        var r = new Recorder { w = w, h = h };
+        var r = new Recorder { w = w, h = h, window = window };
         Runner.backend = r;
         try { UiRenderer.Draw(r); }
         finally { Runner.backend = null; }
@@ -111,6 +112,27 @@ public class UiRendererTests
         });
         Recorder r = Draw();
         Assert.Equal(new[] { "clip (540, 310, 200, 100)", "rect (440, 350, 400, 20)", "unclip" }, r.ops);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 14f, 1)]  // 14 px: as laid out, two lines of which the box shows one
+    [InlineData(640, 360, 11f, 3)]   // 7 px would be unreadable: drawn at the floor, every line kept
+    public void TypeNeverShrinksBelowTheFloorAndKeepsItsLinesThen(int w, int h, float px, int lines)
+    {
+        Text t = null!;
+        UiKit.Load(() =>
+        {
+            t = UiKit.Rect("Info", UiKit.Canvas(), Vector2.Zero, new(160, 18), typeof(Text)).GetComponent<Text>()!;
+            t.fontSize = 14;
+            t.text = "a few words that wrap twice";
+        });
+        Recorder r = Draw(w, h, window: true);
+        string[] drawn = r.ops.Where(o => o.StartsWith("text")).ToArray();
+        Assert.Equal(lines, drawn.Length);
+        Assert.All(drawn, o => Assert.EndsWith(" " + px.ToString(System.Globalization.CultureInfo.InvariantCulture), o));
+        // A window of the reference size or larger lays it out as given.
+        Draw();
+        Assert.Equal(14f, t.shownFontSize);
     }
 
     [Fact]

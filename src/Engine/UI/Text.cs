@@ -19,9 +19,15 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// <see cref="resizeTextForBestFit"/> picks the largest size between the min and max at which the
 /// text fits the rectangle. The broken lines are cached until the text (by content), its settings or
 /// the rectangle's size change, so a label set to the same value every frame costs nothing.
+/// In a window small enough to shrink the type below <see cref="MinimumPixels"/> window pixels, a label is
+/// laid out at that size instead (a best fit stops shrinking there too); it may then take more room than
+/// its rectangle, and none of its lines is cut off at the bottom.
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>The smallest type drawn, in window pixels: below it letters cannot be read.</summary>
+    public const float MinimumPixels = 11f;
+
     public string text = "";
     public int fontSize = 24;
     public TextAnchor alignment = TextAnchor.UpperLeft;
@@ -37,6 +43,8 @@ public sealed class Text : Graphic
     public Color outlineColor = new(0f, 0f, 0f, 0.75f);
 
     [NonSerialized] private TextLayout? layoutCache;
+    /// <summary>The size in canvas units that <see cref="MinimumPixels"/> came to where the label was last drawn.</summary>
+    [NonSerialized] internal float minimumSize;
     [NonSerialized] internal InputField? editedBy;
 
     /// <summary>Whether long lines wrap: a single-line input field's label never wraps (it scrolls).</summary>

@@ -21,7 +21,7 @@ internal sealed class TextLayout
     public int shown;
 
     private string? kText;
-    private float kW, kH, kSpacing;
+    private float kW, kH, kSpacing, kMinSize;
     private int kFont, kMin, kMax;
     private bool kWrap, kTruncate, kBest, kBold;
     private object? kMeasurer;
@@ -29,7 +29,8 @@ internal sealed class TextLayout
     public bool Matches(Text t, float w, float h) =>
         string.Equals(kText, t.text, StringComparison.Ordinal) && kW == w && kH == h && kFont == t.fontSize && kWrap == t.wraps
         && kTruncate == (t.verticalOverflow == VerticalWrapMode.Truncate) && kBest == t.resizeTextForBestFit && kMin == t.resizeTextMinSize
-        && kMax == t.resizeTextMaxSize && kBold == Bold(t) && kSpacing == t.lineSpacing && ReferenceEquals(kMeasurer, TextMeasure.measurer);
+        && kMax == t.resizeTextMaxSize && kBold == Bold(t) && kSpacing == t.lineSpacing && kMinSize == t.minimumSize
+        && ReferenceEquals(kMeasurer, TextMeasure.measurer);
 
     private static bool Bold(Text t) => t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
 
@@ -37,7 +38,7 @@ internal sealed class TextLayout
     {
         kText = t.text; kW = w; kH = h; kFont = t.fontSize; kWrap = t.wraps;
         kTruncate = t.verticalOverflow == VerticalWrapMode.Truncate; kBest = t.resizeTextForBestFit; kMin = t.resizeTextMinSize;
-        kMax = t.resizeTextMaxSize; kSpacing = t.lineSpacing; kMeasurer = TextMeasure.measurer; kBold = Bold(t);
+        kMax = t.resizeTextMaxSize; kSpacing = t.lineSpacing; kMeasurer = TextMeasure.measurer; kBold = Bold(t); kMinSize = t.minimumSize;
 
         string text = t.text ?? "";
         float spacing = t.lineSpacing <= 0 ? 1f : t.lineSpacing;
@@ -54,10 +55,13 @@ internal sealed class TextLayout
             size = best;
         }
         else size = Math.Max(1, t.fontSize);
+        // Type too small to read in this window is laid out larger, and keeps every line.
+        bool enlarged = size < kMinSize;
+        if (enlarged) size = kMinSize;
         Wrap(text, size, kWrap ? w : float.PositiveInfinity, lines, kBold);
         lineHeight = size * spacing * TextMeasure.LineFactor;
         shown = lines.Count;
-        if (kTruncate && lineHeight > 0)
+        if (kTruncate && lineHeight > 0 && !enlarged)
             shown = Math.Clamp((int)MathF.Floor((h + 0.5f) / lineHeight), 1, lines.Count);
     }
 

@@ -444,9 +444,10 @@ public static class UiRenderer
     {
         if (string.IsNullOrEmpty(t.text) && t.editedBy is not { isFocused: true }) return;
         Color col = Final(t, t.color, alpha);
-        TextLayout l = t.Layout();
         Affine a = Affine.Of(t.rectTransform);
         float unit = a.unit;
+        t.minimumSize = backend.isHeadless || unit <= 0f ? 0f : Text.MinimumPixels / unit;
+        TextLayout l = t.Layout();
         float px = l.size * unit;
         float pad = (l.lineHeight - l.size) / 2f;
         bool bold = t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
