@@ -43,6 +43,7 @@ public sealed class Text : Graphic
     public Color outlineColor = new(0f, 0f, 0f, 0.75f);
 
     [NonSerialized] private TextLayout? layoutCache;
+    private static readonly List<TextLayout.Line> scratch = new();
     /// <summary>The size in canvas units that <see cref="MinimumPixels"/> came to where the label was last drawn.</summary>
     [NonSerialized] internal float minimumSize;
     [NonSerialized] internal InputField? editedBy;
@@ -82,6 +83,18 @@ public sealed class Text : Graphic
     public float preferredHeight
     {
         get { TextLayout l = Layout(); return l.lines.Count * l.lineHeight; }
+    }
+
+    /// <summary>Height of all lines wrapped in the current width at <see cref="fontSize"/> (or the size the
+    /// small-type floor asks for where it was last drawn), whatever the rectangle's height.</summary>
+    public float naturalHeight
+    {
+        get
+        {
+            float size = MathF.Max(MathF.Max(1, fontSize), minimumSize);
+            TextLayout.Wrap(text ?? "", size, wraps ? rectTransform.rect.width : float.PositiveInfinity, scratch, fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
+            return scratch.Count * size * (lineSpacing <= 0 ? 1f : lineSpacing) * TextMeasure.LineFactor;
+        }
     }
 
     /// <summary>Top-left of line <paramref name="i"/> in the rectangle's own space.</summary>

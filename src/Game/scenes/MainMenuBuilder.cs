@@ -375,16 +375,20 @@ public static class MainMenuBuilder
         Canvas canvas = MenuKit.Canvas("GDPRPanel", 50);
         menu.gdprPanel = canvas.gameObject;
         MenuKit.Veil(canvas.transform);
-        Transform card = MenuKit.Panel(canvas.transform, "Card", 0, 0, 1000, 660).transform;
-        texts.gdprTitle = MenuKit.Label(card, "Title", "", 36, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 280, 900, 52);
-        texts.gdprText1 = MenuKit.Label(card, "Text1", "", 22, TextAnchor.UpperLeft, MenuKit.Bone, 0, 156, 880, 200);
+        Image panel = MenuKit.Panel(canvas.transform, "Card", 0, 0, 1000, 660);
+        Transform card = panel.transform;
+        // The card is as tall as its texts in the language shown: the English ones are shorter.
+        var stack = panel.gameObject.AddComponent<VerticalLayout>();
+        (stack.spacing, stack.paddingTop, stack.paddingBottom) = (22, 34, 34);
+        texts.gdprTitle = MenuKit.Label(card, "Title", "", 36, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 0, 900, 52);
+        texts.gdprText1 = MenuKit.Label(card, "Text1", "", 22, TextAnchor.UpperLeft, MenuKit.Bone, 0, 0, 880, 200);
         texts.gdprText1.outline = false;
         // Both start off: nothing is consented to until the player says so.
-        menu.toggleGDPR = MenuKit.Toggle(card, "toggleGDPR", false, () => { }, 0, 10, out texts.toggleGDPR, 820, 22);
-        menu.toggleCOPPA = MenuKit.Toggle(card, "toggleCOPPA", false, () => { }, 0, -52, out texts.toggleCOPPA, 820, 22);
-        texts.gdprText2 = MenuKit.Label(card, "Text2", "", 20, TextAnchor.UpperLeft, MenuKit.Dust, 0, -142, 880, 70);
+        menu.toggleGDPR = MenuKit.Toggle(card, "toggleGDPR", false, () => { }, 0, 0, out texts.toggleGDPR, 820, 22);
+        menu.toggleCOPPA = MenuKit.Toggle(card, "toggleCOPPA", false, () => { }, 0, 0, out texts.toggleCOPPA, 820, 22);
+        texts.gdprText2 = MenuKit.Label(card, "Text2", "", 20, TextAnchor.UpperLeft, MenuKit.Dust, 0, 0, 880, 70);
         texts.gdprText2.outline = false;
-        texts.gdprButton = MenuKit.Caption(MenuKit.Button(card, "CloseGDPR", menu.CloseGDPR, 0, -262, 420, 64, size: 26));
+        texts.gdprButton = MenuKit.Caption(MenuKit.Button(card, "CloseGDPR", menu.CloseGDPR, 0, 0, 420, 64, size: 26));
         canvas.gameObject.SetActive(false);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Game.Tests.Frontend;
 
 [Collection("engine")]
@@ -23,6 +25,31 @@ public class FrontendAdsTests : FrontendHarness
         World.Reset();
         Start(0);
         Assert.Null(GameObject.Find("GDPRPanel"));
+    }
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("RU")]
+    public void TheConsentPanelIsAsTallAsItsTextsWithNoEmptyBand(string lang)
+    {
+        Save().UpdateDB("Settings", "Lang", lang);
+        Start(0);
+        Frames(1);
+        Transform card = Find("GDPRPanel").transform.Find("Card")!;
+        var c = new Vector2[4];
+        (float top, float bottom) Edges(string child)
+        {
+            ((RectTransform)card.Find(child)!).GetCanvasCorners(c);
+            return (c[1].Y, c[0].Y);
+        }
+        Text text1 = card.Find("Text1")!.GetComponent<Text>()!;
+        // The explanation's box holds its lines and no more, and the first toggle follows it closely.
+        Assert.Equal(text1.naturalHeight, text1.rectTransform.rect.height, 0.5f);
+        Assert.True(text1.lineCount * text1.Layout().lineHeight >= text1.rectTransform.rect.height - 0.5f);
+        Assert.InRange(Edges("Text1").bottom - Edges("toggleGDPR").top, 0f, 30f);
+        Assert.InRange(Edges("Text2").bottom - Edges("CloseGDPR").top, 0f, 30f);
+        ((RectTransform)card).GetCanvasCorners(c);
+        Assert.InRange(c[1].Y - c[0].Y, 300f, 700f);
     }
 
     [Theory]
