@@ -38,6 +38,26 @@ public class ShelterTextFitTests
         Assert.True(ShowsWhole(award), "the award button shows \"" + award.text + "\" cut");
     }
 
+    [Fact]
+    public void NoSidePanelsCloseButtonCoversTheDayPlate()
+    {
+        using var f = new ShelterFixture();
+        f.Load();
+        static Rect Box(string name)
+        {
+            var c = new Vector2[4];
+            ((RectTransform)Obj(name).transform).GetCanvasCorners(c);
+            return new Rect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X) - c.Min(p => p.X), c.Max(p => p.Y) - c.Min(p => p.Y));
+        }
+        Rect plate = Box("DayPlate");
+        foreach (string close in new[] { "BuildClose", "RaidClose", "SurvsClose", "ChangeClose", "GunsClose" })
+        {
+            Rect b = Box(close);
+            bool overlap = b.xMin < plate.xMax && plate.xMin < b.xMax && b.yMin < plate.yMax && plate.yMin < b.yMax;
+            Assert.False(overlap, $"{close} at {b} covers the day plate at {plate}");
+        }
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(8)]
