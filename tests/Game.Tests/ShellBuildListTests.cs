@@ -60,6 +60,15 @@ public class ShellBuildListTests : IDisposable
     }
 
     [Fact]
+    public void HelpListsTheOptionTheGameReadsItself()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["--help"], output, output, openLogFile: false));
+        Assert.Contains("--contact-sheet DIR", output.ToString());
+        Assert.Contains("--data-dir DIR", output.ToString());
+    }
+
+    [Fact]
     public void ExitCodesTellAFailedScriptFromBadInput()
     {
         Assert.Equal(1, Play("expect-scene Raid\n"));
