@@ -10,9 +10,10 @@ namespace Engine.UI;
 /// Draws every enabled, active root canvas in sorting order (then creation order), each object before
 /// its children and children in hierarchy order, so later siblings are on top. Canvas units map to
 /// window pixels through the letterbox (scale min(w/1280, h/720), centred), and nothing is drawn in
-/// the bars, which are the world renderer's. Masks clip their children to their rectangle's screen bounds. An open
-/// dropdown list is drawn last, over everything. Widgets without art of their own get a flat
-/// fallback look so that bare debug scenes stay readable.
+/// the bars, which are the world renderer's. Masks clip their children to their rectangle's screen
+/// bounds. An open dropdown list is drawn last, over everything. Widgets without art of their own get
+/// a flat fallback look so that bare debug scenes stay readable. Labels are never drawn below
+/// <see cref="Text.MinimumPixels"/>.
 /// </summary>
 public static class UiRenderer
 {
