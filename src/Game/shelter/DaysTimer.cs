@@ -363,8 +363,7 @@ public class DaysTimer : Behaviour
         }
     }
 
-    /// <summary>The night's random events are not part of the game yet: the draw that leads here stays in place.</summary>
-    public void RandomEvent() { }
+    public void RandomEvent() => NightEvents.Run(this);
 
     public void EventClose()
     {

@@ -124,6 +124,7 @@ public class InGameUI : Behaviour
         timer.Begin(0, 2);
         days.actions--;
         days.WriteActions();
+        JudgeBuilds();
     }
 
     void Pay(Text counter, int amount, int[] price)

@@ -32,9 +32,14 @@ public abstract class TimedAction : Behaviour
 
     public override void Start()
     {
+        Texts();
+        StartTimer();
+    }
+
+    void Texts()
+    {
         if (locale == null) locale = GameObject.Find("Main Camera")!.GetComponent<Translate3>()!;
         langdata = locale.langdata;
-        StartTimer();
     }
 
     /// <summary>Sets the bar to the whole duration and the label to the time left before the first frame.</summary>
@@ -44,7 +49,8 @@ public abstract class TimedAction : Behaviour
         slider.value = 0;
         minutesLeft = minutesTimer;
         secondsLeft = secondsTimer;
-        if (langdata.Length > 0) counter.text = Label(minutesLeft, secondsLeft, langdata);
+        if (langdata.Length == 0) Texts();
+        counter.text = Label(minutesLeft, secondsLeft, langdata);
     }
 
     /// <summary>Arms the countdown for the given duration and shows its object.</summary>
