@@ -11,7 +11,6 @@ public static class NightEvents
     /// <summary>Draws an event and applies it; shows its panel unless its condition failed.</summary>
     public static void Run(DaysTimer d)
     {
-        d.eventcan = true;
         d.tempevent = d.day < 8 ? Random.Range(0, 6) : Random.Range(0, 13);
         Apply(d, d.tempevent);
         if (!d.eventcan) return;
@@ -49,6 +48,7 @@ public static class NightEvents
     /// <summary>Runs event <paramref name="number"/> as drawn; public for the tests, which choose it.</summary>
     public static void Apply(DaysTimer d, int number)
     {
+        d.eventcan = true;
         SQL sql = d.sql;
         DataLoad load = d.GetComponent<DataLoad>()!;
         int pc = d.peoplecount;
