@@ -60,17 +60,24 @@ public class ShelterGunsTests
         Assert.Equal("AK47 Lvl 4", m.gunsdrop.captionText!.text);
     }
 
-    [Fact]
-    public void UpgradingAHeldGunRaisesItsHolderAndTheTenthLevelIsReported()
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void UpgradingThePlayersRifleRaisesHisRowAndTheTenthLevelIsReported(int level, bool reported)
     {
         using var f = Night(2, "200, 10, 10, 99, 10, 99, 10");
-        f.Exec("UPDATE Guns SET Lvl = '9' WHERE Owner = 'Player'");
-        f.Exec("UPDATE Player SET Lvl = '9'");
+        GameServices.Reset();
+        GameServices.Activate();
+        GameServices.Authenticate(_ => { });
+        f.Exec("UPDATE Guns SET Lvl = @0 WHERE Owner = 'Player'", level.ToString());
+        f.Exec("UPDATE Player SET Lvl = @0", level.ToString());
         Click("GunsOpen");
         Click("UpgradeGun");
         Settle(f);
-        Assert.Equal(("10", "10"), (f.Value("SELECT Lvl FROM Guns WHERE Owner = 'Player'"), f.Value("SELECT Lvl FROM Player")));
-        Assert.Contains(Log.recent, l => l.Contains("achievement_lord_of_guns") || l.Contains("lord_of_guns"));
+        string next = (level + 1).ToString();
+        Assert.Equal((next, next), (f.Value("SELECT Lvl FROM Guns WHERE Owner = 'Player'"), f.Value("SELECT Lvl FROM Player")));
+        Assert.Equal(reported, GameServices.IsComplete(Leaderboard.achievement_lord_of_guns));
+        GameServices.Reset();
     }
 
     [Fact]
