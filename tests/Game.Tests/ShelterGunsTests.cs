@@ -148,11 +148,12 @@ public class ShelterGunsTests
         Click("SurvsOpen");
         // Opened twice, laid once.
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("Survtile").Length);
-        PlayerTile().ChangeGun();
+        Assert.True(EventSystem.Click(PlayerTile().transform.Find("Body/ChangeGun")!.gameObject));
         Gunitem[] rows = Rows();
         Assert.Equal(new[] { ("AK47", "Ann", false), ("M21", "---", true), ("M21", "---", true) },
             rows.Select(r => (r.gunname.text, r.gunowner.text, r.cgbutton.interactable)));
-        rows[1].GunChangeButton();
+        // Pressed as a player would: the row's own button removes the row it sits on.
+        Assert.True(EventSystem.Click(rows[1].cgbutton.gameObject));
         Assert.Equal("M21|2", f.Value("SELECT Gun || '|' || Lvl FROM Player"));
         Assert.Equal(new[] { "Dragunov|3|0", "AK47|2|Ann", "M21|2|Player", "M21|2|0" },
             f.store.QueryRows("SELECT Gun || '|' || Lvl || '|' || Owner FROM Guns", 10, 1).Select(r => r[0]));
