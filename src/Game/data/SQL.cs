@@ -57,11 +57,16 @@ public class SQL : Behaviour
             return $"The save file {save} cannot be made: {e.Message}";
         }
         string? problem = SaveFiles.Problem(save);
-        return problem == null
+        if (problem != null)
+            return $"The save file {save} cannot be used: {problem}.\n\n" +
+                   "It has been left as it is. Move it elsewhere (or delete it) to start a new game, " +
+                   "or put back a good copy.";
+        string? unwritable = SaveFiles.WriteProblem(save);
+        return unwritable == null
             ? null
-            : $"The save file {save} cannot be used: {problem}.\n\n" +
-              "It has been left as it is. Move it elsewhere (or delete it) to start a new game, " +
-              "or put back a good copy.";
+            : $"The save file {save} cannot be written: {unwritable}.\n\n" +
+              "The game would lose all it does. Let it write to the file and its folder, " +
+              "or start it with --data-dir on a folder it can write to.";
     }
 
     /// <summary>The scene's store for a component that was not given one: on its own object, else on "Main Camera".</summary>

@@ -38,6 +38,30 @@ public class SaveRefusalTests : IDisposable
     }
 
     [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ASaveTheGameCannotWriteIsRefusedAtTheStart(string what)
+    {
+        string[] args = ["--headless", "--data-dir", dataDir];
+        Assert.Null(SaveRefusal.Check(args));
+        byte[] before = File.ReadAllBytes(Save);
+        using (ReadOnlyPath? locked = ReadOnlyPath.Make(what == "file" ? Save : dataDir))
+        {
+            if (locked == null) return; // this machine cannot take the write away from us
+
+            string? refusal = SaveRefusal.Check(args);
+
+            Assert.NotNull(refusal);
+            Assert.Contains(Save, refusal);
+            Assert.Contains("cannot be written", refusal);
+            Assert.Contains(what == "file" ? "read-only" : "folder", refusal);
+        }
+        Assert.Equal(before, File.ReadAllBytes(Save));
+        Assert.Null(SaveRefusal.Check(args));
+    }
+
+    [Theory]
     [InlineData("--headless")]
     [InlineData("--help")]
     [InlineData("--no-such-option")]
