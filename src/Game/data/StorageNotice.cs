@@ -22,9 +22,10 @@ public sealed class StorageNotice : Behaviour
             "Игре не удаётся записать сохранение.\nИгра продолжается, но всё, что происходит дальше, может пропасть после выхода.",
             file);
 
-    /// <summary>A write of the preferences failed; they stay in memory until the end of the game.</summary>
-    public static void PreferencesNotWritten(string cause) =>
-        Tell("preferences", $"cannot write the preferences: {cause}; they hold until the game ends",
+    /// <summary>A write of the preferences failed; they stay in memory until the end of the game. The engine
+    /// has logged it with its cause, so only the screen is told.</summary>
+    public static void PreferencesNotWritten() =>
+        Tell("preferences", null,
             "The game cannot write its preferences.\nYour choice holds until the game ends.",
             "Игре не удаётся записать настройки.\nВаш выбор действует до выхода из игры.",
             null);
@@ -32,7 +33,7 @@ public sealed class StorageNotice : Behaviour
     /// <summary>Whether this run has already told of a failure of that kind ("save", "preferences").</summary>
     public static bool Told(string kind) => world == World.Current && told.Contains(kind);
 
-    static void Tell(string kind, string logLine, string english, string russian, string? save)
+    static void Tell(string kind, string? logLine, string english, string russian, string? save)
     {
         // A reset world is a new run: it may be told again.
         if (world != World.Current)
@@ -41,7 +42,7 @@ public sealed class StorageNotice : Behaviour
             told.Clear();
         }
         if (!told.Add(kind)) return;
-        Debug.LogError(logLine);
+        if (logLine != null) Debug.LogError(logLine);
         string details = "\n" + (Language(save) == Languages.Russian ? "Подробности в журнале: " : "Details are in the log: ") + Log.DefaultPath();
         Show((Language(save) == Languages.Russian ? russian : english) + details);
     }

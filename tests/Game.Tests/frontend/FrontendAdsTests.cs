@@ -25,6 +25,26 @@ public class FrontendAdsTests : FrontendHarness
         Assert.Null(GameObject.Find("GDPRPanel"));
     }
 
+    [Fact]
+    public void ConsentThatCannotBeWrittenIsToldOnceAndThePanelStillCloses()
+    {
+        Start(0);
+        Directory.CreateDirectory(Path.Combine(dataDir, "prefs.json.tmp")); // no write gets through
+        Log.recent.Clear();
+
+        Click("CloseGDPR");
+        Assert.Null(GameObject.Find("GDPRPanel"));
+        Assert.True(Menu.main.enabled);
+        Assert.Contains("cannot write its preferences", Get<Text>("NoticeText").text);
+        Assert.Equal(new[] { "consent", "age", "sell" }, AdNetwork.consentCalls);
+
+        Click("OpenGDPR");
+        Click("CloseGDPR");
+        Assert.Null(GameObject.Find("GDPRPanel"));
+        Assert.Single(Object.FindObjectsOfType<StorageNotice>());
+        Assert.Single(Log.recent, l => l.Contains("could not save the preferences"));
+    }
+
     [Theory]
     [InlineData(1, 1, true, false)]
     [InlineData(1, 0, true, true)]
