@@ -190,7 +190,7 @@ public class SQL : Behaviour
         }
         catch (SqliteException e) when (SaveFiles.IsWriteFailure(e))
         {
-            StorageNotice.SaveNotWritten(path, SaveFiles.WriteFailure(e));
+            StorageNotice.SaveNotWritten(path, e);
             return false;
         }
     }

@@ -130,18 +130,17 @@ public static class SaveFiles
         (e.SqliteErrorCode & 0xff) is SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCantOpen or SqlitePermission;
 
     /// <summary>A write failure in the player's words, SQLite's own text after it.</summary>
-    public static string WriteFailure(SqliteException e)
+    public static string WriteFailure(SqliteException e) => $"{WriteCause(e, russian: false)} ({e.Message.TrimEnd('.')})";
+
+    /// <summary>The cause of a write failure in a few words of the player's language.</summary>
+    public static string WriteCause(SqliteException e, bool russian) => (e.SqliteErrorCode & 0xff) switch
     {
-        string cause = (e.SqliteErrorCode & 0xff) switch
-        {
-            SqliteReadOnly => "the file, its folder or its disk is read-only",
-            SqliteFull => "the disk is full",
-            SqliteCantOpen => "no file can be made beside it (is its folder read-only?)",
-            SqlitePermission => "the game is not allowed to write it",
-            _ => "the disk refused the write",
-        };
-        return $"{cause} ({e.Message.TrimEnd('.')})";
-    }
+        SqliteReadOnly => russian ? "файл, его папка или диск только для чтения" : "the file, its folder or its disk is read-only",
+        SqliteFull => russian ? "диск заполнен" : "the disk is full",
+        SqliteCantOpen => russian ? "рядом с ним нельзя создать файл (папка только для чтения?)" : "no file can be made beside it (is its folder read-only?)",
+        SqlitePermission => russian ? "игре не разрешено его изменять" : "the game is not allowed to write it",
+        _ => russian ? "диск отказал в записи" : "the disk refused the write",
+    };
 
     const int SqlitePermission = 3, SqliteReadOnly = 8, SqliteIoError = 10, SqliteFull = 13, SqliteCantOpen = 14;
 

@@ -15,11 +15,11 @@ public sealed class StorageNotice : Behaviour
     static World? world;
     static readonly HashSet<string> told = new();
 
-    /// <summary>A write of the save <paramref name="file"/> failed; <paramref name="cause"/> is in the player's words.</summary>
-    public static void SaveNotWritten(string file, string cause) =>
-        Tell("save", $"cannot write the save {file}: {cause}; play goes on from memory, and what is not stored is lost at the end",
-            "The game cannot write its save: " + cause + ".\nPlay goes on, but what happens from now on may be lost when the game ends.",
-            "Игре не удаётся записать сохранение.\nИгра продолжается, но всё, что происходит дальше, может пропасть после выхода.",
+    /// <summary>A write of the save <paramref name="file"/> failed as <paramref name="e"/> says.</summary>
+    public static void SaveNotWritten(string file, Microsoft.Data.Sqlite.SqliteException e) =>
+        Tell("save", $"cannot write the save {file}: {SaveFiles.WriteFailure(e)}; play goes on from memory, and what is not stored is lost at the end",
+            "The game cannot write its save: " + SaveFiles.WriteCause(e, russian: false) + ".\nPlay goes on, but what happens from now on may be lost when the game ends.",
+            "Игре не удаётся записать сохранение: " + SaveFiles.WriteCause(e, russian: true) + ".\nИгра продолжается, но всё, что происходит дальше, может пропасть после выхода.",
             file);
 
     /// <summary>A write of the preferences failed; they stay in memory until the end of the game. The engine
