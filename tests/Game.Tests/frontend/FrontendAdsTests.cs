@@ -83,6 +83,9 @@ public class FrontendAdsTests : FrontendHarness
         Seconds(1);
         Assert.Equal("Scene1", Scene);
         InGameUI hud = Get<InGameUI>("Main Camera");
+        // The night's newcomer is greeted first: the card covers the shelter.
+        Assert.True(hud.newsurv.enabled);
+        Click("NewSurvOK");
         Click("AwardWarning");
         Click("AwardYes");
         Frames(1);
