@@ -247,7 +247,7 @@ public sealed class EngineLoop
         try { backend.Open(width, height, title, fullscreen); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Debug.LogError($"cannot open a window: {e.Message}. Is a display available? --headless runs without one.");
+            Debug.LogError($"cannot open a window: {e.Message}; --headless runs without one");
             return ExitFailed;
         }
 
