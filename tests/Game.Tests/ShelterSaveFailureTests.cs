@@ -42,6 +42,19 @@ public class ShelterSaveFailureTests
         Assert.Empty(WriteErrors());
     }
 
+    [Fact]
+    public void AWallWhoseStoreFailsForAnyReasonStillGoesAtOnce()
+    {
+        using var f = new ShelterFixture();
+        f.Load();
+        f.Exec("CREATE TRIGGER NoDefend BEFORE UPDATE ON Defend BEGIN SELECT RAISE(ABORT, 'refused'); END");
+        GameObject.FindWithTag("Block")!.GetComponent<BlockScript>()!.curhealth = 0;
+        f.Frame(50);
+        Assert.Null(GameObject.FindWithTag("Block"));
+        Assert.Single(Errors());
+        Log.recent.Clear();
+    }
+
     [Theory]
     [InlineData(4, "0")]   // some starve
     [InlineData(0, null)]  // a newcomer takes a free bed
