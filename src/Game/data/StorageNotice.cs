@@ -30,9 +30,6 @@ public sealed class StorageNotice : Behaviour
             "Игре не удаётся записать настройки.\nВаш выбор действует до выхода из игры.",
             null);
 
-    /// <summary>Whether this run has already told of a failure of that kind ("save", "preferences").</summary>
-    public static bool Told(string kind) => world == World.Current && told.Contains(kind);
-
     static void Tell(string kind, string? logLine, string english, string russian, string? save)
     {
         // A reset world is a new run: it may be told again.
@@ -43,8 +40,8 @@ public sealed class StorageNotice : Behaviour
         }
         if (!told.Add(kind)) return;
         if (logLine != null) Debug.LogError(logLine);
-        string details = "\n" + (Language(save) == Languages.Russian ? "Подробности в журнале: " : "Details are in the log: ") + Log.DefaultPath();
-        Show((Language(save) == Languages.Russian ? russian : english) + details);
+        bool inRussian = Language(save) == Languages.Russian;
+        Show((inRussian ? russian + "\nПодробности в журнале: " : english + "\nDetails are in the log: ") + Log.DefaultPath());
     }
 
     /// <summary>The language of the game; the device's when the save cannot tell it.</summary>
