@@ -28,14 +28,22 @@ public static class Program
 
     internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, bool openLogFile, bool prefetch = false)
     {
-        // A save that cannot be used is never touched: one screen says why, and the run fails.
-        string? refusal = SaveRefusal.Check(args);
-        // The main menu's night sky is the slowest picture of the first frame: it is painted while the
-        // window opens.
-        Action register = prefetch ? () => { Register(); Resources.Prefetch(UiSkin.ClearNightSky); } : Register;
-        if (refusal == null) return EngineLoop.Main(args, Title, register, stdout, stderr, openLogFile);
-        int code = EngineLoop.Main(args, Title, () => { Register(); SaveRefusal.Register(refusal); }, stdout, stderr, openLogFile);
-        return code == EngineLoop.ExitOk ? EngineLoop.ExitFailed : code;
+        try
+        {
+            // A save that cannot be used, or one another game is using, is never touched: one screen says
+            // why, and the run fails.
+            string? refusal = SaveRefusal.Check(args);
+            // The main menu's night sky is the slowest picture of the first frame: it is painted while the
+            // window opens.
+            Action register = prefetch ? () => { Register(); Resources.Prefetch(UiSkin.ClearNightSky); } : Register;
+            if (refusal == null) return EngineLoop.Main(args, Title, register, stdout, stderr, openLogFile);
+            int code = EngineLoop.Main(args, Title, () => { Register(); SaveRefusal.Register(refusal); }, stdout, stderr, openLogFile);
+            return code == EngineLoop.ExitOk ? EngineLoop.ExitFailed : code;
+        }
+        finally
+        {
+            DataFolderLock.Release();
+        }
     }
 
     internal static void Register()

@@ -347,6 +347,33 @@ public class CoreTests
     }
 
     [Fact]
+    public void PreferencesThatCannotBeWrittenAreLoggedOnceAndKept()
+    {
+        string dir = Directory.CreateTempSubdirectory("gh-prefs").FullName;
+        Application.persistentDataPath = dir;
+        PlayerPrefs.Reload();
+        // A folder where the temporary file would go: no write can get through, whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp"));
+        Log.recent.Clear();
+
+        PlayerPrefs.SetInt("gdpr", 1);
+        Assert.False(PlayerPrefs.Save());
+        PlayerPrefs.SetInt("coppa", 0);
+        Assert.False(PlayerPrefs.Save());
+
+        Assert.Single(Log.recent, l => l.StartsWith("[error] could not save the preferences"));
+        Assert.NotNull(PlayerPrefs.lastError);
+        Assert.Equal((1, 0), (PlayerPrefs.GetInt("gdpr"), PlayerPrefs.GetInt("coppa", -1)));
+        Assert.False(File.Exists(Path.Combine(dir, "prefs.json")));
+
+        Directory.Delete(Path.Combine(dir, "prefs.json.tmp"));
+        Assert.True(PlayerPrefs.Save());
+        Assert.Null(PlayerPrefs.lastError);
+        PlayerPrefs.Reload();
+        Assert.Equal((1, 0), (PlayerPrefs.GetInt("gdpr"), PlayerPrefs.GetInt("coppa", -1)));
+    }
+
+    [Fact]
     public void DamagedPreferencesAreSetAsideAndGameGoesOn()
     {
         string dir = Directory.CreateTempSubdirectory("gh-prefs").FullName;

@@ -40,6 +40,8 @@ public class ShellAppTests : IDisposable
     [InlineData("--quit-after soon", "--quit-after needs a number of seconds")]
     [InlineData("--dt 0", "--dt needs a number of seconds above 0")]
     [InlineData("--dt 5", "at most 1")]
+    [InlineData("--dt 1e-300", "too small a frame time")]
+    [InlineData("--dt 1e-40", "too small a frame time")]
     [InlineData("--size 1280", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size 0x720", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size -5x-5", "--size needs WIDTHxHEIGHT")]

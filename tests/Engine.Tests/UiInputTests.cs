@@ -214,6 +214,43 @@ public class UiInputTests
     }
 
     [Fact]
+    public void ScriptedClickReachesOnlyWhatTheMouseWould()
+    {
+        Button under = null!, onHidden = null!, top = null!;
+        Canvas window = null!, hidden = null!;
+        UiKit.Load(() =>
+        {
+            var canvas = UiKit.Canvas();
+            under = UiKit.Button("Under", canvas, Vector2.Zero);
+            var sub = UiKit.Rect("Sub", canvas, new(0, 200), new(300, 100), typeof(Canvas));
+            hidden = sub.GetComponent<Canvas>()!;
+            onHidden = UiKit.Button("OnHidden", sub, Vector2.Zero);
+            var over = UiKit.Canvas("Window", 5);
+            window = over.GetComponent<Canvas>()!;
+            UiKit.Rect("Veil", over, Vector2.Zero, new(400, 400), typeof(Image));
+            top = UiKit.Button("Top", over, new(0, 100));
+        });
+        int hits = 0;
+        foreach (Button b in new[] { under, onHidden, top }) b.onClick.AddListener(() => hits++);
+
+        hidden.enabled = false;
+        Assert.False(EventSystem.Click(onHidden.gameObject));
+        Assert.Equal("\"OnHidden\" is on the hidden canvas \"Sub\"", EventSystem.lastRefusal);
+        Assert.False(EventSystem.Click(under.gameObject));
+        Assert.Equal("\"Under\" is covered: a click at its centre reaches \"Veil\"", EventSystem.lastRefusal);
+        Assert.True(EventSystem.Click(top.gameObject));
+        Assert.Equal(1, hits);
+
+        // Closing the window uncovers the button below; showing the canvas makes its button pressable.
+        window.enabled = false;
+        hidden.enabled = true;
+        Assert.True(EventSystem.Click(under.gameObject));
+        Assert.True(EventSystem.Click(onHidden.gameObject));
+        Assert.False(EventSystem.Click(top.gameObject));
+        Assert.Equal(3, hits);
+    }
+
+    [Fact]
     public void HoldToRepeatThroughScriptedPressAndRelease()
     {
         Button b = null!;

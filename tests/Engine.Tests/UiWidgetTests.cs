@@ -317,6 +317,22 @@ public class UiWidgetTests
     }
 
     [Fact]
+    public void EveryKeyPressQueuedWithinOneFrameIsTaken()
+    {
+        InputField f = Field(out _, out _);
+        f.ActivateInputField();
+        UiKit.TypeChars("Grimhollow");
+        // Five presses between two frames, as a fast typist or key repeat leaves them.
+        UiKit.Step(() => { for (int i = 0; i < 5; i++) Input.PressKey(KeyCode.Backspace); });
+        Assert.Equal("Grimh", f.text);
+        UiKit.Step(() => { for (int i = 0; i < 3; i++) Input.PressKey(KeyCode.LeftArrow); });
+        UiKit.Step(() => { Input.PressKey(KeyCode.Delete); Input.PressKey(KeyCode.Delete); });
+        Assert.Equal("Grh", f.text);
+        UiKit.Step();
+        Assert.Equal(0, Input.GetKeyDownCount(KeyCode.Delete));
+    }
+
+    [Fact]
     public void CharacterLimitHoldsForTypingPastingCodeAndScripts()
     {
         InputField f = Field(out _, out _, limit: 5);

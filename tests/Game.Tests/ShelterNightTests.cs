@@ -215,11 +215,14 @@ public class ShelterNightTests
         // The store refuses the set-up's last statement, as a process killed in the middle would leave it.
         f.Exec("CREATE TRIGGER stop BEFORE UPDATE ON Progress WHEN NEW.Name = 'Prenight' AND NEW.Value = '1' BEGIN SELECT RAISE(ABORT, 'stopped'); END");
         f.Load();
-        PlayWave(f);
+        int[] atWaveEnd = PlayWave(f);
         Log.recent.Clear();
         Assert.Equal(("0", "0", "0", "3"), (f.Progress("Completed"), f.Progress("Prenight"), f.Progress("Killed"), f.Progress("Actions")));
         Assert.Equal(["Ann"], f.People());
         Assert.Equal("10", f.Value("SELECT Food FROM Resources"));
+        // The screen shows the night as stored: nobody fed, nobody new.
+        Assert.Equal(atWaveEnd, Counters.Select(c => int.Parse(Label(c))).ToArray());
+        Assert.False(Hud.newsurv.enabled);
 
         f.Exec("DROP TRIGGER stop");
         f.Load();

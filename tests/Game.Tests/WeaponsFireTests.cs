@@ -207,6 +207,52 @@ public class WeaponsFireTests
         Assert.True(Playing(g, "Reload"));
     }
 
+    [Theory]
+    [InlineData("Dragunov")]
+    [InlineData("M21")]
+    [InlineData("Remington")]
+    [InlineData("Ithaca")]
+    [InlineData("Mossberg")]
+    [InlineData("Winchester")]
+    [InlineData("RaidM21")]
+    [InlineData("EnemyWinchester")]
+    [InlineData("Dragunov", 144)]
+    [InlineData("Mossberg", 30)]
+    public void EveryReloadLastsTheWaitAndTheReloadSoundWhateverTheFrameRate(string cls, int fps = 60)
+    {
+        // The game's own sounds: a rifle's or shotgun's shot lasts as long as its wait.
+        GunScript g = null!;
+        Load(new GameContent(), () =>
+        {
+            g = Gunner<GunScript>(cls, 1);
+            Target(cls.StartsWith("Enemy") ? 20f : -20f, 0, TagFor(cls));
+        }, Pools(cls.StartsWith("Enemy") ? "EnemyBulletsCount" : cls.StartsWith("Raid") ? "RaidBulletsCount" : "BulletsCount", "100000"));
+        float dt = 1f / fps;
+        float wait = GunScript.WaitSeconds, reloadSound = Resources.Load<AudioClip>(g.gunData.reloadSoundPath)!.length;
+        Assert.Equal(wait, Resources.Load<AudioClip>(g.gunData.shotSoundPath)!.length, 3);
+
+        // The time of every shot over several magazines.
+        var shots = new List<float>();
+        Frames(1, dt);
+        int before = g.clipsize;
+        for (int frame = 0; frame < fps * 300 && shots.Count < 3 * g.clipsize; frame++)
+        {
+            if (g.clip == before - 1)
+            {
+                shots.Add(Time.time);
+                Assert.True(Playing(g, "Shooting"), $"shot {shots.Count} sounds like a reload");
+            }
+            before = g.clip;
+            Frames(1, dt);
+        }
+        Assert.Equal(3 * g.clipsize, shots.Count);
+        for (int m = 1; m < 3; m++)
+        {
+            float gap = shots[m * g.clipsize] - shots[m * g.clipsize - 1];
+            Assert.True(gap >= wait + reloadSound - dt, $"magazine {m + 1} came {gap:0.000} s after the last shot of the one before");
+        }
+    }
+
     [Fact]
     public void APendingWaitOfADeadGunnerDoesNotReload()
     {

@@ -39,12 +39,16 @@ internal static class WeaponsRig
     public static GameObject blood = null!;
 
     /// <summary>A fresh world with the given labels (name, text), the bullet templates and a blood template.</summary>
-    public static void Load(Action? build = null, params (string name, string text)[] labels)
+    public static void Load(Action? build = null, params (string name, string text)[] labels) =>
+        Load(new FixedLengthSounds(), build, labels);
+
+    /// <summary>The same with the sounds of <paramref name="sounds"/> (the game's own: <see cref="GameContent"/>).</summary>
+    public static void Load(IContentGenerator sounds, Action? build, params (string name, string text)[] labels)
     {
         World.Reset();
         Random.InitState(7);
         Resources.ClearGenerators();
-        Resources.AddGenerator(new FixedLengthSounds());
+        Resources.AddGenerator(sounds);
         SceneManager.ClearBuildList();
         SceneManager.SetScene(0, "Test", () =>
         {

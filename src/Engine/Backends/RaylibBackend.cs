@@ -71,14 +71,25 @@ public sealed unsafe class RaylibBackend : IBackend
     public void Open(int width, int height, string title, bool fullscreen)
     {
         if (open) throw new InvalidOperationException("the window is already open");
-        if (!RaylibNative.DisplayAnswers())
-            throw new InvalidOperationException($"the display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" does not answer");
+        string? problem = RaylibNative.WindowProblem();
+        if (problem != null)
+        {
+            RaylibNative.EndProbe();
+            throw new InvalidOperationException(problem);
+        }
         RaylibNative.HookLog();
         // Glyphs are rasterised on worker threads while the window opens; only the upload needs the window.
         regularPending = Task.Run(() => PrepareFont(FindFont("DejaVu Sans", "DejaVuSans.ttf")));
         boldPending = Task.Run(() => PrepareFont(FindFont("DejaVu Sans:bold", "DejaVuSans-Bold.ttf")));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        try
+        {
+            Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        }
+        finally
+        {
+            RaylibNative.EndProbe();
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("could not open a window (is a display available?)");
         open = true;
         // Escape is the phone's back key, never "close the window".

@@ -47,25 +47,64 @@ internal static unsafe class RaylibNative
     [DllImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
     private static extern int XCloseDisplay(IntPtr display);
 
+    [DllImport("libX11.so.6", EntryPoint = "XQueryExtension")]
+    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    [DllImport("libX11.so.6", EntryPoint = "XDefaultScreen")]
+    private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport("libX11.so.6", EntryPoint = "XFree")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libGL.so.1", EntryPoint = "glXChooseFBConfig")]
+    private static extern IntPtr GlxChooseFBConfig(IntPtr display, int screen, int[] attributes, out int count);
+
+    private const int GlxXRenderable = 0x8012, GlxDrawableType = 0x8010, GlxWindowBit = 1, GlxRenderType = 0x8011, GlxRgbaBit = 1;
+
+    /// <summary>The probe's connection, held open until the window is open (see <see cref="WindowProblem"/>).</summary>
+    private static IntPtr probeDisplay;
+
     /// <summary>
-    /// Whether an X display can be opened. Raylib's window code crashes the process when DISPLAY
-    /// names a display that does not answer, so the backend asks first. Without libX11 (a Wayland-only
-    /// machine) the answer is "yes, try": raylib then reports the failure itself.
+    /// Why raylib could not open a window here, or null when it can try. Raylib's window code crashes the
+    /// process when its window cannot be made (a display that does not answer, one without OpenGL), so the
+    /// backend asks first. The probe's connection stays open until <see cref="EndProbe"/>: a virtual screen
+    /// resets itself when its last client leaves, and a window opened during that reset fails in the same
+    /// crashing way. Without libX11 (a Wayland-only machine) the answer is "try": raylib then reports.
     /// </summary>
-    public static bool DisplayAnswers()
+    public static string? WindowProblem()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "DISPLAY and WAYLAND_DISPLAY are unset" : null;
         try
         {
+            EndProbe();
             IntPtr d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
+            if (d == IntPtr.Zero) return $"the display \"{display}\" does not answer";
+            probeDisplay = d;
+            if (XQueryExtension(d, "GLX", out _, out _, out _) == 0) return $"the display \"{display}\" has no OpenGL (no GLX extension)";
+            int[] wanted = [GlxXRenderable, 1, GlxDrawableType, GlxWindowBit, GlxRenderType, GlxRgbaBit, 0];
+            IntPtr configs = GlxChooseFBConfig(d, XDefaultScreen(d), wanted, out int count);
+            if (configs != IntPtr.Zero) XFree(configs);
+            if (configs == IntPtr.Zero || count <= 0) return $"the display \"{display}\" offers no OpenGL window format";
+            return null;
+        }
+        catch (DllNotFoundException e) when (e.Message.Contains("libGL", StringComparison.Ordinal))
+        {
+            return "no OpenGL library (libGL.so.1) is installed";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            return null;
         }
+    }
+
+    /// <summary>Closes the probe's connection (once the window holds one of its own, or when it failed).</summary>
+    public static void EndProbe()
+    {
+        if (probeDisplay == IntPtr.Zero) return;
+        XCloseDisplay(probeDisplay);
+        probeDisplay = IntPtr.Zero;
     }
 
     [DllImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]

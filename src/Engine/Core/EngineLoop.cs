@@ -131,6 +131,10 @@ public sealed class EngineLoop
                     case "--dt":
                         double dt = Seconds(arg, Value(), allowZero: false);
                         if (dt > 1) throw new ArgumentException($"--dt is a frame time in seconds, at most 1, not {dt}");
+                        // The frame time is a float: a value that becomes 0 there never moves the clock,
+                        // and a run with --quit-after would never end.
+                        if (!float.IsNormal((float)dt))
+                            throw new ArgumentException($"--dt {dt} is too small a frame time: it rounds to 0 (the least is 1.2e-38)");
                         loop.headlessFrameTime = (float)dt;
                         break;
                     case "--size":
@@ -247,7 +251,7 @@ public sealed class EngineLoop
         try { backend.Open(width, height, title, fullscreen); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Debug.LogError($"cannot open a window: {e.Message}. Is a display available? --headless runs without one.");
+            Debug.LogError($"cannot open a window: {e.Message}; --headless runs without one");
             return ExitFailed;
         }
 

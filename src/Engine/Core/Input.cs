@@ -16,6 +16,8 @@ public static class Input
 {
     internal static readonly HashSet<KeyCode> down = new();
     internal static readonly HashSet<KeyCode> pressed = new();
+    /// <summary>Presses of each key this frame: several can queue up between two frames.</summary>
+    internal static readonly int[] pressCount = new int[Enum.GetValues<KeyCode>().Length];
     internal static readonly HashSet<KeyCode> released = new();
     internal static readonly List<int> typed = new();
     internal static Vector2 mouse;
@@ -27,6 +29,9 @@ public static class Input
 
     public static bool GetKey(KeyCode k) => down.Contains(k);
     public static bool GetKeyDown(KeyCode k) => pressed.Contains(k);
+    /// <summary>How many times the key went down this frame (typing fast, or key repeat, can fit several presses
+    /// between two frames); 0 when it did not.</summary>
+    public static int GetKeyDownCount(KeyCode k) => pressCount[(int)k];
     public static bool GetKeyUp(KeyCode k) => released.Contains(k);
     public static bool GetMouseButton(int b) => b is >= 0 and < 3 && mouseDown[b];
     public static bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && mousePressed[b];
@@ -45,6 +50,7 @@ public static class Input
     internal static void BeginFrame()
     {
         pressed.Clear();
+        Array.Clear(pressCount);
         released.Clear();
         typed.Clear();
         pasted = null;
@@ -54,7 +60,7 @@ public static class Input
     }
 
     // Scripted and test input: the same paths the backend uses.
-    internal static void PressKey(KeyCode k) { pressed.Add(k); down.Add(k); }
+    internal static void PressKey(KeyCode k) { pressed.Add(k); pressCount[(int)k]++; down.Add(k); }
     internal static void ReleaseKey(KeyCode k) { if (down.Remove(k)) released.Add(k); }
 
     internal static void Reset()

@@ -6,13 +6,15 @@ namespace Engine.Core;
 /// Key-value preferences (integers and strings) in "prefs.json" in the data folder, written
 /// atomically by <see cref="Save"/> (temporary file, then rename). A damaged file is set aside as
 /// "prefs.json.damaged" with a log line, and the game goes on with no preferences. Changes not yet
-/// saved when the application ends are saved then, so a forgotten Save loses nothing.
+/// saved when the application ends are saved then, so a forgotten Save loses nothing. A file that cannot
+/// be written (a full disk, a read-only folder) is logged once; the values stay in memory.
 /// </summary>
 public static class PlayerPrefs
 {
     private static Dictionary<string, JsonElement>? values;
     private static string? loadedFrom;
     private static bool changed;
+    private static bool failureLogged;
 
     private static string FilePath => Path.Combine(Application.persistentDataPath, "prefs.json");
 
@@ -45,7 +47,7 @@ public static class PlayerPrefs
     }
 
     /// <summary>Forgets the cached values (tests, a changed data folder).</summary>
-    public static void Reload() { values = null; loadedFrom = null; changed = false; }
+    public static void Reload() { values = null; loadedFrom = null; changed = false; failureLogged = false; }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
@@ -74,23 +76,40 @@ public static class PlayerPrefs
         changed = true;
     }
 
-    public static void Save()
+    /// <summary>
+    /// Writes the preferences; returns whether the file was written. On a failure the values stay as set,
+    /// the next Save tries again, and the first failure of a run is logged (later ones are not, so a caller
+    /// that saves often cannot flood the log); <see cref="lastError"/> says what went wrong.
+    /// </summary>
+    public static bool Save()
     {
         string path = FilePath;
         string tmp = path + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(Values, new JsonSerializerOptions { WriteIndented = true }));
-        File.Move(tmp, path, true);
-        changed = false;
-    }
-
-    /// <summary>At the end of the application: saves changes nobody saved; a failure is logged.</summary>
-    internal static void SaveIfChanged()
-    {
-        if (!changed) return;
-        try { Save(); }
+        try
+        {
+            File.WriteAllText(tmp, JsonSerializer.Serialize(Values, new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(tmp, path, true);
+            changed = false;
+            lastError = null;
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"could not save the preferences: {e.Message}");
+            lastError = e.Message;
+            try { if (File.Exists(tmp)) File.Delete(tmp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            if (!failureLogged) Debug.LogError($"could not save the preferences {path}: {e.Message}; they hold until the game ends");
+            failureLogged = true;
+            return false;
         }
+    }
+
+    /// <summary>Why the last <see cref="Save"/> failed; null after one that succeeded.</summary>
+    public static string? lastError { get; private set; }
+
+    /// <summary>At the end of the application: saves changes nobody saved.</summary>
+    internal static void SaveIfChanged()
+    {
+        if (changed) Save();
     }
 }

@@ -12,7 +12,8 @@ public static class Time
     private static float scale = 1f;
 
     public static float time => (float)timeD;
-    internal static double timeAsDouble => timeD;
+    /// <summary><see cref="time"/> in full precision, for comparing moments late in a long run.</summary>
+    public static double timeAsDouble => timeD;
     internal static double realtimeAsDouble => realD;
     public static float deltaTime { get; internal set; }
     public static float unscaledDeltaTime { get; internal set; }

@@ -20,8 +20,9 @@ namespace Engine.UI;
 ///
 /// The scripted path (<see cref="Click"/>, <see cref="Type"/>, <see cref="SetToggle"/>,
 /// <see cref="Select"/>, <see cref="Press"/>, <see cref="Release"/>) acts on a widget by object, as
-/// a player would, and refuses inactive or non-interactable widgets: it returns false and leaves the
-/// reason in <see cref="lastRefusal"/>.
+/// a player would, and refuses what a mouse could not reach (inactive or non-interactable widgets, a
+/// hidden canvas, a widget covered by another window): it returns false and leaves the reason in
+/// <see cref="lastRefusal"/>.
 /// </summary>
 public static class EventSystem
 {
@@ -263,7 +264,28 @@ public static class EventSystem
         if (!go.activeInHierarchy) { Refuse($"\"{go.name}\" is not active"); return null; }
         if (!s.enabled) { Refuse($"the {kind} of \"{go.name}\" is disabled"); return null; }
         if (!s.IsInteractable()) { Refuse($"\"{go.name}\" is not interactable"); return null; }
+        string? unreachable = Unreachable(s);
+        if (unreachable != null) { Refuse(unreachable); return null; }
         return s;
+    }
+
+    /// <summary>
+    /// Why a mouse could not reach the widget, or null when a click at its centre would land on it: a hidden
+    /// canvas, or something drawn over it (an open window, a veil). An open dropdown list is left out, since
+    /// the scripted click closes it first.
+    /// </summary>
+    private static string? Unreachable(Selectable s)
+    {
+        for (Transform? t = s.transform; t is not null; t = t.parent)
+            foreach (Component c in t.gameObject.components)
+                if (c is Canvas { enabled: false } hidden)
+                    return $"\"{s.name}\" is on the hidden canvas \"{hidden.name}\"";
+        if (openDropdown != null && openDropdown != s) return null;
+        GameObject? hit = Raycast(s.CentreInCanvas());
+        if (FindUp(hit, static w => w.takesPress) == s) return null;
+        return hit == null
+            ? $"a click at the centre of \"{s.name}\" reaches nothing (is it off the screen?)"
+            : $"\"{s.name}\" is covered: a click at its centre reaches \"{hit.name}\"";
     }
 
     /// <summary>Clicks the widget on this object (button, toggle, dropdown, input field, slider):

@@ -138,11 +138,12 @@ public class InputField : Selectable
         if (Input.pastedText is { Length: > 0 } pasted) Insert(pasted);
         IReadOnlyList<int> typed = Input.typedChars;
         for (int i = 0; i < typed.Count; i++) InsertCodepoint(typed[i]);
-        if (Input.GetKeyDown(KeyCode.Backspace)) DeleteBack();
-        if (Input.GetKeyDown(KeyCode.Delete)) DeleteForward();
+        // Every press queued since the last frame counts: five quick Backspaces delete five characters.
+        for (int n = Input.GetKeyDownCount(KeyCode.Backspace); n > 0; n--) DeleteBack();
+        for (int n = Input.GetKeyDownCount(KeyCode.Delete); n > 0; n--) DeleteForward();
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) MoveCaret(caret > 0 ? caret - StepBack(caret) : 0, shift);
-        if (Input.GetKeyDown(KeyCode.RightArrow)) MoveCaret(caret < textValue.Length ? caret + StepForward(caret) : caret, shift);
+        for (int n = Input.GetKeyDownCount(KeyCode.LeftArrow); n > 0; n--) MoveCaret(caret > 0 ? caret - StepBack(caret) : 0, shift);
+        for (int n = Input.GetKeyDownCount(KeyCode.RightArrow); n > 0; n--) MoveCaret(caret < textValue.Length ? caret + StepForward(caret) : caret, shift);
         if (Input.GetKeyDown(KeyCode.Home)) MoveCaret(0, shift);
         if (Input.GetKeyDown(KeyCode.End)) MoveCaret(textValue.Length, shift);
         if (Input.GetKeyDown(KeyCode.Return))

@@ -57,11 +57,16 @@ public class SQL : Behaviour
             return $"The save file {save} cannot be made: {e.Message}";
         }
         string? problem = SaveFiles.Problem(save);
-        return problem == null
+        if (problem != null)
+            return $"The save file {save} cannot be used: {problem}.\n\n" +
+                   "It has been left as it is. Move it elsewhere (or delete it) to start a new game, " +
+                   "or put back a good copy.";
+        string? unwritable = SaveFiles.WriteProblem(save);
+        return unwritable == null
             ? null
-            : $"The save file {save} cannot be used: {problem}.\n\n" +
-              "It has been left as it is. Move it elsewhere (or delete it) to start a new game, " +
-              "or put back a good copy.";
+            : $"The save file {save} cannot be written: {unwritable}.\n\n" +
+              "The game would lose all it does. Let it write to the file and its folder, " +
+              "or start it with --data-dir on a folder it can write to.";
     }
 
     /// <summary>The scene's store for a component that was not given one: on its own object, else on "Main Camera".</summary>
@@ -107,13 +112,17 @@ public class SQL : Behaviour
         NonQuery($"UPDATE {table} SET {field} = @0", data);
     }
 
-    /// <summary>Runs one statement; the number of changed rows is not looked at.</summary>
-    public void NonQuery(string query, params object[] values)
-    {
-        using var connection = Open();
-        using var command = Command(connection, query, values);
-        command.ExecuteNonQuery();
-    }
+    /// <summary>
+    /// Runs one statement; the number of changed rows is not looked at. When the disk refuses the write (see
+    /// <see cref="Stored"/>) the player is told once and the caller goes on.
+    /// </summary>
+    public void NonQuery(string query, params object[] values) =>
+        Stored(() =>
+        {
+            using var connection = Open();
+            using var command = Command(connection, query, values);
+            command.ExecuteNonQuery();
+        });
 
     /// <summary>
     /// Columns 0 .. <paramref name="size"/> - 1 of the first result row as text; <paramref name="size"/> empty
@@ -166,18 +175,40 @@ public class SQL : Behaviour
     /// <summary>
     /// Runs the statements in order on one connection inside one transaction: either all of them are stored
     /// or, when one fails, none is. For sequences that must not stop half-way (a raid hand-over, a new game).
+    /// Returns whether they were stored: false when the disk refused the write (see <see cref="Stored"/>).
     /// </summary>
-    public void NonQueryAll(IEnumerable<SqlStatement> statements)
-    {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        foreach (var statement in statements)
+    public bool NonQueryAll(IEnumerable<SqlStatement> statements) =>
+        Stored(() =>
         {
-            using var command = Command(connection, statement.Text, statement.Values);
-            command.Transaction = transaction;
-            command.ExecuteNonQuery();
+            using var connection = Open();
+            using var transaction = connection.BeginTransaction();
+            foreach (var statement in statements)
+            {
+                using var command = Command(connection, statement.Text, statement.Values);
+                command.Transaction = transaction;
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        });
+
+    /// <summary>
+    /// Runs a write. A write that the disk or the file system refuses (a full disk, a file or folder made
+    /// read-only while the game runs) must not stop the caller half-way through what it does: the game goes
+    /// on from what it holds in memory, and the player is told once (<see cref="StorageNotice"/>). A statement
+    /// that the database rejects is a fault of the program and is raised as before.
+    /// </summary>
+    bool Stored(Action write)
+    {
+        try
+        {
+            write();
+            return true;
         }
-        transaction.Commit();
+        catch (SqliteException e) when (SaveFiles.IsWriteFailure(e))
+        {
+            StorageNotice.SaveNotWritten(path, e);
+            return false;
+        }
     }
 
     /// <summary>

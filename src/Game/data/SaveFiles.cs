@@ -74,6 +74,8 @@ public static class SaveFiles
     public static string? Problem(string file)
     {
         if (!File.Exists(file)) return "the file does not exist";
+        // SQLite takes an empty file for an empty database; the player should hear what it really is.
+        if (new FileInfo(file).Length == 0) return "the file is empty";
         try
         {
             using var connection = new SqliteConnection(SQL.ConnectionString(file));
@@ -89,13 +91,58 @@ public static class SaveFiles
                 string? problem = TableProblem(connection, table);
                 if (problem != null) return problem;
             }
-            return null;
+            return SaveValues.Problem(connection);
         }
         catch (SqliteException e)
         {
             return "it cannot be read as a save database: " + e.Message;
         }
     }
+
+    /// <summary>
+    /// Why the game could not write to <paramref name="file"/>, or null when it can. SQLite opens a file it may
+    /// not write (a read-only file, folder or disk) for reading without a word, so the only sure test is a
+    /// write: one that is rolled back, which leaves the file as it was.
+    /// </summary>
+    public static string? WriteProblem(string file)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(SQL.ConnectionString(file));
+            connection.Open();
+            using var transaction = connection.BeginTransaction();
+            using var touch = connection.CreateCommand();
+            touch.Transaction = transaction;
+            // A real change: SQLite skips writing a row that it is given back unchanged.
+            touch.CommandText = "CREATE TABLE main.WriteProbe (x)";
+            touch.ExecuteNonQuery();
+            transaction.Rollback();
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            return WriteFailure(e);
+        }
+    }
+
+    /// <summary>Whether <paramref name="e"/> is the disk or the file system refusing a write, not a wrong statement.</summary>
+    public static bool IsWriteFailure(SqliteException e) =>
+        (e.SqliteErrorCode & 0xff) is SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCantOpen or SqlitePermission;
+
+    /// <summary>A write failure in the player's words, SQLite's own text after it.</summary>
+    public static string WriteFailure(SqliteException e) => $"{WriteCause(e, russian: false)} ({e.Message.TrimEnd('.')})";
+
+    /// <summary>The cause of a write failure in a few words of the player's language.</summary>
+    public static string WriteCause(SqliteException e, bool russian) => (e.SqliteErrorCode & 0xff) switch
+    {
+        SqliteReadOnly => russian ? "файл, его папка или диск только для чтения" : "the file, its folder or its disk is read-only",
+        SqliteFull => russian ? "диск заполнен" : "the disk is full",
+        SqliteCantOpen => russian ? "рядом с ним нельзя создать файл (папка только для чтения?)" : "no file can be made beside it (is its folder read-only?)",
+        SqlitePermission => russian ? "игре не разрешено его изменять" : "the game is not allowed to write it",
+        _ => russian ? "диск отказал в записи" : "the disk refused the write",
+    };
+
+    const int SqlitePermission = 3, SqliteReadOnly = 8, SqliteIoError = 10, SqliteFull = 13, SqliteCantOpen = 14;
 
     static string? TableProblem(SqliteConnection connection, string table)
     {

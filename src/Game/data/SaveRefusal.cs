@@ -10,16 +10,17 @@ public class SaveRefusal : Behaviour
     public string message = "";
 
     /// <summary>
-    /// Makes and checks the save in the data folder that <paramref name="args"/> choose (<c>--data-dir</c>, else
-    /// the default). Null when the save is fine, and for a command line that the engine answers itself
-    /// (<c>--help</c>, bad arguments); otherwise the message for <see cref="Register"/>.
+    /// Locks the data folder that <paramref name="args"/> choose (<c>--data-dir</c>, else the default), then
+    /// makes and checks its save. Null when the save is fine, and for a command line that the engine answers
+    /// itself (<c>--help</c>, bad arguments); otherwise the message for <see cref="Register"/>. The lock is
+    /// held until <see cref="DataFolderLock.Release"/>.
     /// </summary>
     public static string? Check(string[] args)
     {
         EngineLoop? options = EngineLoop.FromArgs(args, out _);
         if (options == null) return null;
         if (options.dataDir != null) Application.persistentDataPath = options.dataDir;
-        return SQL.PrepareSaveFile();
+        return DataFolderLock.Hold(Application.persistentDataPath) ?? SQL.PrepareSaveFile();
     }
 
     /// <summary>Puts the refusal screen in the place of every scene registered so far, names kept.</summary>

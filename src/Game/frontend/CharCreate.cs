@@ -85,9 +85,14 @@ public class CharCreate : Behaviour
         gunID = Random.Range(0, 3);
         string gun = GunsArray[gunID];
         string lvl = gamelvl.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        sql.NonQuery("UPDATE Player SET Name = @0, Head = @1, Body = @2, Legs = @3, Gun = @4, Lvl = @5",
-            name, Id(headID), Id(bodyID), Id(legsID), gun, lvl);
-        sql.NonQuery("INSERT INTO Guns (Gun, Lvl, Owner) VALUES (@0, @1, @2)", gun, lvl, "Player");
+        // The character and its gun row are stored together: a stop between them would leave a player
+        // without a gun row for the whole run.
+        sql.NonQueryAll(
+        [
+            new SqlStatement("UPDATE Player SET Name = @0, Head = @1, Body = @2, Legs = @3, Gun = @4, Lvl = @5",
+                name, Id(headID), Id(bodyID), Id(legsID), gun, lvl),
+            new SqlStatement("INSERT INTO Guns (Gun, Lvl, Owner) VALUES (@0, @1, @2)", gun, lvl, "Player"),
+        ]);
         SceneManager.LoadScene(3);
     }
 

@@ -310,7 +310,8 @@ public class MainMenu : Behaviour
         click.Play();
         PlayerPrefs.SetInt("gdpr", toggleGDPR.isOn ? 1 : 0);
         PlayerPrefs.SetInt("coppa", toggleCOPPA.isOn ? 1 : 0);
-        PlayerPrefs.Save();
+        // A choice that cannot be written still holds for this run, and the panel still closes.
+        if (!PlayerPrefs.Save()) StorageNotice.PreferencesNotWritten();
         GameObject? ads = GameObject.FindWithTag("Ads");
         Ads? service = ads == null ? null : ads!.GetComponent<Ads>();
         if (service != null) service!.UpdateGDPR();

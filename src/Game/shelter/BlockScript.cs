@@ -28,10 +28,11 @@ public class BlockScript : Behaviour
     {
         if (curhealth <= 0)
         {
-            if (!GameOver.RunEnded())
-                GameObject.Find("Main Camera")!.GetComponent<SQL>()!.NonQuery("UPDATE Defend SET Health = '0' WHERE Name = 'Block'");
+            // Gone first, stored second: a store that fails must not leave it here to try again every frame.
             Destroy(gameObject);
             enabled = false;
+            if (!GameOver.RunEnded())
+                GameObject.Find("Main Camera")!.GetComponent<SQL>()!.NonQuery("UPDATE Defend SET Health = '0' WHERE Name = 'Block'");
             return;
         }
         // The look follows the health at every change, also when one blow crosses both thresholds.

@@ -99,12 +99,18 @@ public class DaysTimer : Behaviour
     /// The night set-up. Everything it stores goes to the save in one transaction at its end, so a stop at
     /// any point leaves either the whole set-up stored or none of it: a next start then sets the night up
     /// once, from the wave's end (Completed is still "0"), never feeding the group twice or letting a second
-    /// newcomer in. The steps work on the group as read at the start, kept in memory.
+    /// newcomer in. The steps work on the group as read at the start, kept in memory, and what they show
+    /// (the death cards, the newcomer) waits for the store: a set-up that could not be stored shows none of
+    /// itself, and the counters go back to what the save holds.
     /// </summary>
     void SetUpNight()
     {
         var batch = new List<SqlStatement>();
+        var shows = new List<Action>();
         DataLoad load = Load;
+        Text[] stock = [bulletscount, foodcount, watercount, woodcount, stonecount, metalcount, medscount];
+        string[] stockBefore = stock.Select(t => t.text).ToArray();
+        int deadBefore = load.dead;
 
         GameObject? wall = GameObject.FindWithTag("Block");
         if (wall != null)
@@ -121,6 +127,7 @@ public class DaysTimer : Behaviour
         foreach (string? name in sql.MassQuery("SELECT Name FROM People", int.Parse(sql.Query("SELECT COUNT(*) FROM People", 1)[0])))
             if (name != null) people.Add(name);
         actions = people.Count + 1;
+        int groupBefore = people.Count;
         batch.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Completed'"));
         batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", load.killed.ToString()));
         infotext.enabled = true;
@@ -130,16 +137,17 @@ public class DaysTimer : Behaviour
         for (int i = 0; i < trap; i++) Add(foodcount, Random.Range(0, 3));
         for (int i = 0; i < filter; i++) Add(watercount, Random.Range(0, 3));
 
-        if (!Feed(people, batch))
+        if (!Feed(people, batch, shows))
         {
             // The run ended in the feeding; the end of the run has stored what it must.
+            foreach (Action show in shows) show();
             run = true;
             return;
         }
 
         actions = peoplecount;
         int away = int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0]);
-        if (load.BrainsCount(people.Count, away)) Newcomer(people, batch);
+        if (load.BrainsCount(people.Count, away)) Newcomer(people, batch, shows);
         load.BrainsCount(people.Count, away);
 
         batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", actions.ToString()));
@@ -148,7 +156,25 @@ public class DaysTimer : Behaviour
         batch.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Prenight'"));
         // The set-up runs once per night even if its store fails: the failure is logged by the engine.
         run = true;
-        sql.NonQueryAll(batch);
+        bool stored = false;
+        try
+        {
+            stored = sql.NonQueryAll(batch);
+        }
+        finally
+        {
+            if (stored)
+            {
+                foreach (Action show in shows) show();
+            }
+            else
+            {
+                for (int i = 0; i < stock.Length; i++) stock[i].text = stockBefore[i];
+                load.dead = deadBefore;
+                actions = groupBefore + 1;
+                load.BrainsCount(groupBefore, away);
+            }
+        }
 
         load.ReloadPeople();
         load.raidtime = 6;
@@ -161,18 +187,18 @@ public class DaysTimer : Behaviour
     static void Add(Text counter, int n) => counter.text = (int.Parse(counter.text) + n).ToString();
 
     /// <summary>Two food and two water a person; false when the run ended by hunger or thirst.</summary>
-    bool Feed(List<string> people, List<SqlStatement> batch)
+    bool Feed(List<string> people, List<SqlStatement> batch, List<Action> shows)
     {
         peoplecount = actions;
         for (int j = 0; j < peoplecount; j++)
         {
-            if (!Share(foodcount, "Food", 59, people, batch)) return false;
-            if (!Share(watercount, "Water", 60, people, batch)) return false;
+            if (!Share(foodcount, "Food", 59, people, batch, shows)) return false;
+            if (!Share(watercount, "Water", 60, people, batch, shows)) return false;
         }
         return true;
     }
 
-    bool Share(Text counter, string reason, int deathText, List<string> people, List<SqlStatement> batch)
+    bool Share(Text counter, string reason, int deathText, List<string> people, List<SqlStatement> batch, List<Action> shows)
     {
         int f = int.Parse(counter.text);
         if (f == 1) counter.text = "0";
@@ -184,20 +210,24 @@ public class DaysTimer : Behaviour
         }
         else if (Random.Range(0, 2) == 1)
         {
-            Starve(deathText, people, batch);
+            Starve(deathText, people, batch, shows);
         }
         return true;
     }
 
     /// <summary>The last person listed dies of hunger or thirst.</summary>
-    void Starve(int deathText, List<string> people, List<SqlStatement> batch)
+    void Starve(int deathText, List<string> people, List<SqlStatement> batch, List<Action> shows)
     {
         string name = people[peoplecount - 2];
         temp = sql.Query("SELECT * FROM People WHERE Name = @0", 4, name);
         peoplecount--;
         people.RemoveAt(people.Count - 1);
-        dead = Instantiate(deadcanvas, deadcanvas.transform.position, deadcanvas.transform.rotation);
-        dead.GetComponent<DeadMenu>()!.SurvDead(temp[0], temp[3], langdata[deathText], langdata[58]);
+        string[] row = temp;
+        shows.Add(() =>
+        {
+            dead = Instantiate(deadcanvas, deadcanvas.transform.position, deadcanvas.transform.rotation);
+            dead.GetComponent<DeadMenu>()!.SurvDead(row[0], row[3], langdata[deathText], langdata[58]);
+        });
         batch.Add(new("DELETE FROM People WHERE Name = @0", temp[0]));
         batch.Add(new("UPDATE Guns SET Owner = '0' WHERE Owner = @0", temp[0]));
         DataLoad load = Load;
@@ -205,7 +235,7 @@ public class DaysTimer : Behaviour
         batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()));
     }
 
-    void Newcomer(List<string> people, List<SqlStatement> batch)
+    void Newcomer(List<string> people, List<SqlStatement> batch, List<Action> shows)
     {
         string[] pool = GameObject.Find("Main Camera")!.GetComponent<Names>()!.NamesArray;
         var taken = new HashSet<string>(people);
@@ -226,11 +256,15 @@ public class DaysTimer : Behaviour
         batch.Add(new("INSERT INTO Guns (Gun, Lvl, Owner) VALUES (@0, @1, @2)", gun, gamelvl.ToString(), survname));
         people.Add(survname);
 
-        InGameUI hud = Hud;
-        hud.headID = skin;
-        hud.survname.text = survname;
-        hud.survgun.text = langdata[57] + " " + gun;
-        hud.NewSurvLoad();
+        string newcomer = survname;
+        shows.Add(() =>
+        {
+            InGameUI hud = Hud;
+            hud.headID = skin;
+            hud.survname.text = newcomer;
+            hud.survgun.text = langdata[57] + " " + gun;
+            hud.NewSurvLoad();
+        });
         actions++;
     }
 

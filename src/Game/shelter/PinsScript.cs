@@ -20,10 +20,11 @@ public class PinsScript : Behaviour
     {
         if (curhealth <= 0)
         {
-            if (!GameOver.RunEnded())
-                GameObject.Find("Main Camera")!.GetComponent<SQL>()!.NonQuery("UPDATE Defend SET Health = '0' WHERE Name = 'Pin'");
+            // Gone first, stored second: a store that fails must not leave it here to try again every frame.
             Destroy(gameObject);
             enabled = false;
+            if (!GameOver.RunEnded())
+                GameObject.Find("Main Camera")!.GetComponent<SQL>()!.NonQuery("UPDATE Defend SET Health = '0' WHERE Name = 'Pin'");
             return;
         }
         // The saw turns per frame, not per second: it spins on under the pause menu.

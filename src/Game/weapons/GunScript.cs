@@ -30,6 +30,7 @@ public abstract class GunScript : Behaviour
     protected readonly GunData data;
     [NonSerialized] private Animation? anim;
     [NonSerialized] private Coroutine? pendingWait;
+    [NonSerialized] private double waitEnds = double.NegativeInfinity;
     [NonSerialized] private bool warnedAnimation;
     [NonSerialized] private bool wired;
     [NonSerialized] private string? shootingName;
@@ -148,12 +149,24 @@ public abstract class GunScript : Behaviour
             return;
         }
         if (pendingWait != null && !pendingWait.isDone) return;
+        waitEnds = Time.timeAsDouble + WaitSeconds;
         pendingWait = StartCoroutine(Wait());
     }
 
+    /// <summary>How long a rifle or shotgun waits after its last shot before it loads.</summary>
+    public const float WaitSeconds = 0.5f;
+
+    /// <summary>
+    /// How much earlier than the wait a shot sound must fall silent to count as falling silent early. The
+    /// game's rifle and shotgun shots last exactly as long as the wait, so their silence and the end of the
+    /// wait come at one moment; a frame's order (updates before routines) must not make that moment "early",
+    /// or every other magazine would skip its reload and fire with the reload sound.
+    /// </summary>
+    public const double SilentEarlyMargin = 0.001;
+
     public IEnumerator Wait()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(WaitSeconds);
         // A gunner who died meanwhile (the gun switched off) does not take rounds from the group.
         if (!isActiveAndEnabled) yield break;
         ReloadGun();
@@ -194,15 +207,22 @@ public abstract class GunScript : Behaviour
         ShotSound.Play();
     }
 
-    /// <summary>The reload is over once its sound has stopped: the shot sound goes back on.</summary>
+    /// <summary>
+    /// The reload is over once its sound has stopped: the shot sound goes back on. A rifle's or shotgun's
+    /// shot sound that falls silent early, well before the wait is over, ends the reload too; one that ends
+    /// with the wait does not, since the wait is about to load and play the reload sound.
+    /// </summary>
     protected void EndReloadIfSilent()
     {
-        if (reload && !ShotSound!.isPlaying)
+        if (reload && !ShotSound!.isPlaying && !WaitAboutToLoad())
         {
             ShotSound.clip = Resources.Load<AudioClip>(data.shotSoundPath);
             reload = false;
         }
     }
+
+    private bool WaitAboutToLoad() =>
+        pendingWait != null && !pendingWait.isDone && Time.timeAsDouble >= waitEnds - SilentEarlyMargin;
 
     private Text PoolLabel()
     {

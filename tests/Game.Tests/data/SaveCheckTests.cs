@@ -9,16 +9,41 @@ public class SaveCheckTests : IDisposable
     [Fact]
     public void TheTemplateIsASave() => Assert.Null(SaveFiles.Problem(folder.Template));
 
-    public static TheoryData<string, Action<string>> Damages => new()
+    /// <summary>A name, the damage done, and what the message must say of it ("" where any text will do).</summary>
+    public static TheoryData<string, Action<string>, string> Damages => new()
     {
-        { "truncated", f => { var bytes = File.ReadAllBytes(f); File.WriteAllBytes(f, bytes[..(bytes.Length / 3)]); } },
-        { "header only", f => { var bytes = File.ReadAllBytes(f); File.WriteAllBytes(f, bytes[..100]); } },
-        { "text file", f => File.WriteAllText(f, "shopping list: bread, milk, 12 eggs\n") },
-        { "empty file", f => File.WriteAllBytes(f, []) },
-        { "missing table", f => new SQL(f).NonQuery("DROP TABLE Raidguns") },
-        { "renamed column", f => new SQL(f).NonQuery("ALTER TABLE Guns RENAME COLUMN Owner TO Holder") },
-        { "short text row", f => new SQL(f).NonQuery("ALTER TABLE Help DROP COLUMN Text18") },
+        { "truncated", f => { var bytes = File.ReadAllBytes(f); File.WriteAllBytes(f, bytes[..(bytes.Length / 3)]); }, "" },
+        { "header only", f => { var bytes = File.ReadAllBytes(f); File.WriteAllBytes(f, bytes[..100]); }, "" },
+        { "text file", f => File.WriteAllText(f, "shopping list: bread, milk, 12 eggs\n"), "" },
+        { "empty file", f => File.WriteAllBytes(f, []), "the file is empty" },
+        { "missing table", f => new SQL(f).NonQuery("DROP TABLE Raidguns"), "Raidguns" },
+        { "renamed column", f => new SQL(f).NonQuery("ALTER TABLE Guns RENAME COLUMN Owner TO Holder"), "Owner" },
+        { "short text row", f => new SQL(f).NonQuery("ALTER TABLE Help DROP COLUMN Text18"), "Text18" },
+        { "a day that is no number", f => new SQL(f).NonQuery("UPDATE Progress SET Value = 'abc' WHERE Name = 'Day'"), "Progress Day holds \"abc\"" },
+        { "a missing progress row", f => new SQL(f).NonQuery("DELETE FROM Progress WHERE Name = 'Killed'"), "no row Killed" },
+        { "no player row", f => new SQL(f).NonQuery("DELETE FROM Player"), "Player has 0 rows" },
+        { "a wall with no health", f => new SQL(f).NonQuery("UPDATE Defend SET Health = NULL WHERE Name = 'Block'"), "Block Health" },
+        { "an unknown gun", f => new SQL(f).NonQuery("INSERT INTO Guns VALUES ('Bazooka', '1', 'Player')"), "Bazooka" },
+        { "a survivor of level 0", f => new SQL(f).NonQuery("INSERT INTO People VALUES ('Ann', 'AK47', '0', '3')"), "People Lvl" },
+        { "no Russian texts", f => new SQL(f).NonQuery("DELETE FROM Language WHERE Lang = 'RU'"), "Language has no row RU" },
     };
+
+    [Fact]
+    public void ASaveInTheMiddleOfARunIsASave()
+    {
+        SQL sql = folder.Store();
+        sql.NonQueryAll(
+        [
+            new("UPDATE Player SET Name = 'Vera', Head = '7', Body = '8', Legs = '9', Gun = 'M21', Lvl = '3'"),
+            new("INSERT INTO Guns VALUES ('M21', '3', 'Player'), ('Mossberg', '12', 'Ann'), ('DE', '1', '0')"),
+            new("INSERT INTO People VALUES ('Ann', 'Mossberg', '12', '50')"),
+            new("INSERT INTO Records VALUES ('Old', '3', '4', '1', '9', -32)"),
+            new("UPDATE Progress SET Value = '14' WHERE Name = 'Day'"),
+            new("UPDATE Defend SET Type = 'Iron', Health = '0' WHERE Name = 'Block'"),
+            new("UPDATE Settings SET Lang = 'RU', Track = '3'"),
+        ]);
+        Assert.Null(SaveFiles.Problem(folder.Save));
+    }
 
     [Fact]
     public void ASaveCutOffInTheMiddleOfATransactionIsRolledBackNotRefused()
@@ -55,7 +80,7 @@ public class SaveCheckTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedSaveIsNamedAndLeftAlone(string damage, Action<string> spoil)
+    public void ADamagedSaveIsNamedAndLeftAlone(string damage, Action<string> spoil, string named)
     {
         string file = Path.Combine(folder.Root, "spoilt.bytes");
         File.Copy(folder.Template, file);
@@ -65,6 +90,7 @@ public class SaveCheckTests : IDisposable
         string? problem = SaveFiles.Problem(file);
 
         Assert.False(problem is null, damage + " was taken for a save");
+        Assert.Contains(named, problem);
         Assert.Equal(before, File.ReadAllBytes(file));
         Assert.False(SaveFiles.CopyOnce(folder.Template, file));
         Assert.Equal(before, File.ReadAllBytes(file));

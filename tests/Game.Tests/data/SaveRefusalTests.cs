@@ -38,6 +38,49 @@ public class SaveRefusalTests : IDisposable
     }
 
     [Theory]
+    [InlineData("file")]
+    [InlineData("folder")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ASaveTheGameCannotWriteIsRefusedAtTheStart(string what)
+    {
+        string[] args = ["--headless", "--data-dir", dataDir];
+        Assert.Null(SaveRefusal.Check(args));
+        byte[] before = File.ReadAllBytes(Save);
+        using (ReadOnlyPath? locked = ReadOnlyPath.Make(what == "file" ? Save : dataDir))
+        {
+            if (locked == null) return; // this machine cannot take the write away from us
+
+            string? refusal = SaveRefusal.Check(args);
+
+            Assert.NotNull(refusal);
+            Assert.Contains(Save, refusal);
+            Assert.Contains("cannot be written", refusal);
+            Assert.Contains(what == "file" ? "read-only" : "folder", refusal);
+        }
+        Assert.Equal(before, File.ReadAllBytes(Save));
+        Assert.Null(SaveRefusal.Check(args));
+    }
+
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefused()
+    {
+        string[] args = ["--headless", "--data-dir", dataDir, "--quit-after", "5"];
+        var output = new StringWriter();
+        Assert.Equal(EngineLoop.ExitOk, Program.Run(args, output, output, openLogFile: false));
+        byte[] before = File.ReadAllBytes(Save);
+
+        // The first game holds the folder as the operating system sees it: an exclusive lock on its file.
+        using (new FileStream(Path.Combine(dataDir, DataFolderLock.FileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Log.recent.Clear();
+            Assert.Equal(EngineLoop.ExitFailed, Program.Run(args, output, output, openLogFile: false));
+            Assert.Contains(Log.recent, line => line.StartsWith("[error] Another Grimhollow is already running on the data folder " + dataDir));
+            Assert.Equal(before, File.ReadAllBytes(Save));
+        }
+        Assert.Equal(EngineLoop.ExitOk, Program.Run(args, output, output, openLogFile: false));
+    }
+
+    [Theory]
     [InlineData("--headless")]
     [InlineData("--help")]
     [InlineData("--no-such-option")]

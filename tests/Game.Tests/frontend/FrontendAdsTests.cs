@@ -27,6 +27,26 @@ public class FrontendAdsTests : FrontendHarness
         Assert.Null(GameObject.Find("GDPRPanel"));
     }
 
+    [Fact]
+    public void ConsentThatCannotBeWrittenIsToldOnceAndThePanelStillCloses()
+    {
+        Start(0);
+        Directory.CreateDirectory(Path.Combine(dataDir, "prefs.json.tmp")); // no write gets through
+        Log.recent.Clear();
+
+        Click("CloseGDPR");
+        Assert.Null(GameObject.Find("GDPRPanel"));
+        Assert.True(Menu.main.enabled);
+        Assert.Contains("cannot write its preferences", Get<Text>("NoticeText").text);
+        Assert.Equal(new[] { "consent", "age", "sell" }, AdNetwork.consentCalls);
+
+        Click("OpenGDPR");
+        Click("CloseGDPR");
+        Assert.Null(GameObject.Find("GDPRPanel"));
+        Assert.Single(Object.FindObjectsOfType<StorageNotice>());
+        Assert.Single(Log.recent, l => l.Contains("could not save the preferences"));
+    }
+
     [Theory]
     [InlineData("EN")]
     [InlineData("RU")]
@@ -90,6 +110,9 @@ public class FrontendAdsTests : FrontendHarness
         Seconds(1);
         Assert.Equal("Scene1", Scene);
         InGameUI hud = Get<InGameUI>("Main Camera");
+        // The night's newcomer is greeted first: the card covers the shelter.
+        Assert.True(hud.newsurv.enabled);
+        Click("NewSurvOK");
         Click("AwardWarning");
         Click("AwardYes");
         Frames(1);

@@ -113,6 +113,20 @@ public class FrontendCharCreateTests : FrontendHarness
     }
 
     [Fact]
+    public void ACharacterWhoseGunRowCannotBeStoredIsNotStoredEither()
+    {
+        Save().NonQuery("CREATE TRIGGER NoGuns BEFORE INSERT ON Guns BEGIN SELECT RAISE(ABORT, 'no room for guns'); END");
+        Start(1);
+        Create.namefield.text = "Vera";
+        Click("StartGame");
+        Frames(1);
+
+        SQL sql = Save();
+        Assert.Equal(new[] { "0", "0" }, sql.Query("SELECT Name, Head FROM Player", 2));
+        Assert.Equal("CharCreate", Scene);
+    }
+
+    [Fact]
     public void BackKeyReturnsToTheMenuAndStoresNothing()
     {
         Start(1);

@@ -44,6 +44,15 @@ public abstract class FrontendHarness : IDisposable
 
     protected void SetProgress(string name, string value) => ProgressRows.Set(Save(), name, value);
 
+    /// <summary>The main menu as a returning player finds it: the consent was answered on an earlier start,
+    /// so its panel does not cover the menu.</summary>
+    protected static void StartMenu()
+    {
+        PlayerPrefs.SetInt("gdpr", 0);
+        PlayerPrefs.SetInt("coppa", 0);
+        Start(0);
+    }
+
     /// <summary>Builds the scene of that index, as the start of the game or a test does, and runs a frame.</summary>
     protected static void Start(int index)
     {

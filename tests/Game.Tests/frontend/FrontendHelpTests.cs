@@ -7,7 +7,7 @@ public class FrontendHelpTests : FrontendHarness
     public void HelpAlwaysOpensOnPageOneAndTheArrowsStopAtTheEnds()
     {
         Application.languageOverride = SystemLanguage.English;
-        Start(0);
+        StartMenu();
         HelpScript help = Get<HelpScript>("HelpCanvas");
         Click("HelpOpen");
         Assert.Equal("Page: 1 of 8", help.pages.text);

@@ -25,7 +25,7 @@ public class FrontendMenuTests : FrontendHarness
     public void PlayGoesToCharacterCreationOnlyWithoutACharacter(string head, string next)
     {
         Save().UpdateDB("Player", "Head", head);
-        Start(0);
+        StartMenu();
         Click("Play");
         Frames(1);
         Assert.Equal(next, Scene);
@@ -38,9 +38,9 @@ public class FrontendMenuTests : FrontendHarness
         sql.UpdateDB("Settings", "Sounds", "0");
         sql.UpdateDB("Settings", "Music", "1");
         sql.UpdateDB("Settings", "Track", "7");
-        Start(0);
-        SetToggle("epicOn", true);
-        SetToggle("mirewoodOn", false);
+        StartMenu();
+        Menu.epicOn.isOn = true;
+        Menu.mirewoodOn.isOn = false;
         sql.UpdateDB("Settings", "Track", "7");
 
         Click("Settings");
@@ -64,7 +64,7 @@ public class FrontendMenuTests : FrontendHarness
     [Fact]
     public void PreviewsPlayOneTrackAtATimeAndStopOnASecondPress()
     {
-        Start(0);
+        StartMenu();
         Click("Settings");
         MainMenu m = Menu;
         string Shows(Button b) => b.GetComponent<Image>()!.sprite!.name;
@@ -146,7 +146,7 @@ public class FrontendMenuTests : FrontendHarness
         SQL sql = Save();
         sql.UpdateDB("Player", "Head", "12");
         sql.NonQuery("INSERT INTO Records VALUES ('Ann', '3', '4', '10', '1', 36)");
-        Start(0);
+        StartMenu();
         Click("Settings");
         Click("ResetProgress");
         Click("ResetYes");
@@ -164,7 +164,7 @@ public class FrontendMenuTests : FrontendHarness
     {
         SetProgress("Highscore", highscore);
         SetProgress("Feedback", feedback);
-        Start(0);
+        StartMenu();
         Assert.Equal(shown, Menu.feedcanv.enabled);
         if (!shown) return;
         Click("FeedbackYes");

@@ -20,7 +20,7 @@ public class FrontendRecordsTests : FrontendHarness
     public void TheListShowsUpToThirtyBestFirst(int records, int rows, float height)
     {
         AddRecords(records);
-        Start(0);
+        StartMenu();
         Click("LdrBoard");
         Frames(1);
 
@@ -40,7 +40,7 @@ public class FrontendRecordsTests : FrontendHarness
     public void ALongNameAndABigScoreStayOnTheirRow()
     {
         Save().NonQuery("INSERT INTO Records VALUES (@0, '36', '187', '12345', '45', 2300000)", new string('W', PlayerName.MaxLength));
-        Start(0);
+        StartMenu();
         Click("LdrBoard");
         Frames(1);
         Record row = Rows.Single().GetComponent<Record>()!;
@@ -59,7 +59,7 @@ public class FrontendRecordsTests : FrontendHarness
     public void ReopeningShowsTheListOnce()
     {
         AddRecords(3);
-        Start(0);
+        StartMenu();
         Click("LdrBoard");
         Frames(1);
         Click("LdrNo");
@@ -79,7 +79,7 @@ public class FrontendRecordsTests : FrontendHarness
         SetProgress("Totalkilled", kills.ToString());
         SetProgress("Totaldays", days.ToString());
         SetProgress("Totaldead", dead.ToString());
-        Start(0);
+        StartMenu();
         Frames(1);
         Click("LdrBoard");
         Frames(1);
@@ -95,7 +95,7 @@ public class FrontendRecordsTests : FrontendHarness
         AddRecords(8);
         SetProgress("Highscore", "1");
         SetProgress("Feedback", "1");
-        Start(0);
+        StartMenu();
         Frames(1);
         Click("LdrBoard");
         Click("LoadGlobal");
@@ -111,7 +111,7 @@ public class FrontendRecordsTests : FrontendHarness
     public void WithoutANewBestTheBoardOpensWithoutAPost()
     {
         AddRecords(2);
-        Start(0);
+        StartMenu();
         Frames(1);
         Click("LdrBoard");
         Click("LoadGlobal");

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Game.Tests;
+
+/// <summary>The game as a separate process on a virtual screen that cannot give it a window.</summary>
+public class ShellWindowTests
+{
+    [Fact]
+    public void ADisplayWithoutOpenGLEndsTheGameWithAMessageNotACrash()
+    {
+        string? xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':')
+            .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
+        if (xvfb == null) return; // no virtual screen on this machine
+        int number = Enumerable.Range(150, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        using var screen = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp"])
+        { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        string dir = Directory.CreateTempSubdirectory("gh-window-").FullName;
+        try
+        {
+            for (int i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++) Thread.Sleep(50);
+            var game = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Grimhollow.dll"), "--data-dir", dir, "--quit-after", "5"])
+            { RedirectStandardError = true, RedirectStandardOutput = true };
+            game.Environment["DISPLAY"] = $":{number}";
+            game.Environment["XDG_STATE_HOME"] = dir;
+            using Process run = Process.Start(game)!;
+            string errors = run.StandardError.ReadToEnd();
+            run.WaitForExit();
+
+            Assert.Equal(EngineLoop.ExitFailed, run.ExitCode);
+            Assert.Contains("cannot open a window: the display", errors);
+            Assert.Contains("has no OpenGL", errors);
+        }
+        finally
+        {
+            screen.Kill();
+            screen.WaitForExit();
+            Directory.Delete(dir, true);
+        }
+    }
+}
