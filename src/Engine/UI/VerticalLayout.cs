@@ -17,6 +17,9 @@ public sealed class VerticalLayout : Behaviour
     public float paddingTop, paddingBottom;
     public bool fitHeight = true;
 
+    // Also at once when shown, so a panel opened by a handler is laid out before anything can click it.
+    public override void OnEnable() => Arrange();
+
     public override void LateUpdate() => Arrange();
 
     /// <summary>Lays the children out now.</summary>

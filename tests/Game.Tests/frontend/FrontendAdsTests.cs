@@ -113,6 +113,8 @@ public class FrontendAdsTests : FrontendHarness
         // The night's newcomer is greeted first: the card covers the shelter.
         Assert.True(hud.newsurv.enabled);
         Click("NewSurvOK");
+        // A night event may greet the player too, on a card of its own.
+        if (GameObject.Find("EventCanvas")?.GetComponent<Canvas>() is { enabled: true }) Click("EventClose");
         Click("AwardWarning");
         Click("AwardYes");
         Frames(1);
