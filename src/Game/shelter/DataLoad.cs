@@ -42,6 +42,8 @@ public class DataLoad : Behaviour
         foreach (Button b in timer.PanelButtons()) b.interactable = false;
 
         if (int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0]) > 0) RaidHandBack();
+        // Guns left behind by a party that is gone (lost, or never settled) must not join a later return.
+        else sql.NonQuery("DELETE FROM Raidguns");
 
         LoadRes();
         LoadPeople();
