@@ -191,6 +191,8 @@ public class RaidMenu : Behaviour
             row.gunlvl.text = lvls[k] ?? "";
             row.gunowner.text = names[k]!;
             row.survcheck.isOn = false;
+            // Named after the person, so scripted play can tick someone by name.
+            tempraiditem2.name = names[k]!;
             Place(tempraiditem2, raiditem2, content2, 32 * k);
         }
     }
