@@ -36,6 +36,7 @@ public static class RaidBuilder
         mapCamera.backgroundColor = Color.Rgb(24, 26, 32);
         SQL sql = cam.AddComponent<SQL>();
         cam.AddComponent<Names>();
+        cam.AddComponent<AudioListener>();
 
         var fight = new GameObject("FightCamera");
         fight.transform.position = RoomCameraAt;
