@@ -23,6 +23,7 @@ namespace Bench;
 ///   --input [SECONDS]  shows what the window reports: typed text, keys, mouse, wheel, paste (for manual checks)
 ///   --demo [FILE]  a small scene with sprites, particles, a light and text, saved as a PNG (needs a display)
 ///   --wave     a day-30 shelter wave headless: frame time median and p99, bytes per frame
+///   --raid     the busiest raid room headless: frame time median and p99, bytes per frame
 /// </summary>
 public static class Program
 {
@@ -36,8 +37,9 @@ public static class Program
             case "--demo": return Demo.Run(args.Length > 1 ? args[1] : "demo.png");
             case "--input": return InputEcho.Run(args.Length > 1 && float.TryParse(args[1], out float s) ? s : 10f);
             case "--wave": return ShelterWaveBench.Run();
+            case "--raid": return RaidRoomBench.Run();
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid");
                 return mode == "--help" ? 0 : 2;
         }
     }
