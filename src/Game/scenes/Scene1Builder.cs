@@ -183,8 +183,7 @@ public static class Scene1Builder
 
         // ---- side panels ----
         Canvas build = SidePanel("BuildingCanvas", "BuildClose", hud.BuildClose, out Text buildTitle, out Transform buildBody);
-        Canvas raid = SidePanel("RaidCanvas", "RaidClose", hud.RaidClose, out Text raidTitle, out _);
-        raidTitle.gameObject.AddComponent<LangLabel>().entry = 97;
+        Canvas raid = SidePanel("RaidCanvas", "RaidClose", hud.RaidClose, out Text raidTitle, out Transform raidBody);
         Canvas survsPanel = SidePanel("SurvsCanvas", "SurvsClose", hud.SurvsClose, out Text survTitle, out Transform survBody);
         Canvas change = SidePanel("ChangeCanvas", "ChangeClose", hud.ChangeClose, out Text changeTitle, out Transform changeBody);
         Canvas guns = SidePanel("GunsCanvas", "GunsClose", hud.GunsClose, out Text gunsTitle, out Transform gunsBody);
@@ -396,6 +395,9 @@ public static class Scene1Builder
         hud.click = click;
 
         spawn.waveslider = wave;
+
+        RaidPanelBuilder.Build(raid, raidBody, raidTitle, hud, t3, sql, load,
+            [counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]], toppanel.transform, click);
     }
 
     static Canvas SidePanel(string name, string closeName, Action close, out Text title, out Transform body)

@@ -29,6 +29,7 @@ public class InGameUI : Behaviour
     public Translate3 locale = null!;
     public AudioSource click = null!;
     public Ads? ads;
+    public RaidMenu? raidmenu;
     public int headID;
     public bool mcheck, scheck;
     public int rowscount;
@@ -76,11 +77,16 @@ public class InGameUI : Behaviour
         panel.enabled = false;
     }
 
-    // The build, raid, exchange and guns windows fill their panels once they are part of the game; until
+    // The build, exchange and guns windows fill their panels once they are part of the game; until
     // then each panel opens with its title alone.
     public void BuildOpen() => OpenPanel(build);
     public void BuildClose() => ClosePanel(build);
-    public void RaidOpen() => OpenPanel(raidcanv);
+    public void RaidOpen()
+    {
+        OpenPanel(raidcanv);
+        if (raidmenu != null) raidmenu.DefaultRaid();
+    }
+
     public void RaidClose() => ClosePanel(raidcanv);
     public void ChangeOpen() => OpenPanel(change);
     public void ChangeClose() => ClosePanel(change);
