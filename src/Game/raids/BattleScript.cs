@@ -314,25 +314,14 @@ public class BattleScript : Behaviour
         SceneManager.LoadScene(3);
     }
 
-    // TEMPORARY until the shared backpack store lands.
-    static (int, int) ReadStock()
-    {
-        return (Unpack(PlayerPrefs.GetString("bullets")), Unpack(PlayerPrefs.GetString("meds")));
-    }
+    (int, int) ReadStock() => (Backpack.Read(sql, Backpack.Bullets), Backpack.Read(sql, Backpack.Meds));
 
-    static int Unpack(string v)
-    {
-        try { return int.Parse(System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(v)), CultureInfo.InvariantCulture); }
-        catch (FormatException) { return 0; }
-    }
-
-    void Book(int bullets, int meds, params SqlStatement[] changes)
-    {
-        if (changes.Length > 0) sql.NonQueryAll(changes);
-        PlayerPrefs.SetString("bullets", Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(Str(bullets))));
-        PlayerPrefs.SetString("meds", Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(Str(meds))));
-        PlayerPrefs.Save();
-    }
+    /// <summary>
+    /// Stores what the party carries together with the table changes that go with it: the save holds all
+    /// of it or, stopped half-way, none of it.
+    /// </summary>
+    void Book(int bullets, int meds, params SqlStatement[] changes) =>
+        Backpack.Write(sql, changes, (Backpack.Bullets, bullets), (Backpack.Meds, meds));
 
     /// <summary>"Guns: AK47 lvl 3, DE lvl 1", "People: ---".</summary>
     static string Line(string label, IEnumerable<string> items)

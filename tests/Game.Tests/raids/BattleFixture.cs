@@ -31,12 +31,15 @@ public sealed class BattleFixture : IDisposable
         Log.recent.Clear();
     }
 
-    public static string Pack(int n) => Convert.ToBase64String(Encoding.UTF8.GetBytes(n.ToString()));
+    static int Unpack(string key) => int.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(PlayerPrefs.GetString(key))));
 
-    public static int Unpack(string key) => int.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(PlayerPrefs.GetString(key))));
-
-    /// <summary>The backpack's bullets and medkits as stored.</summary>
-    public static (int bullets, int meds) Backpack() => (Unpack("bullets"), Unpack("meds"));
+    /// <summary>The backpack's bullets and medkits in the preferences, which must agree with the save's copy.</summary>
+    public (int bullets, int meds) Pack()
+    {
+        var prefs = (Unpack("bullets"), Unpack("meds"));
+        Assert.Equal(prefs, (global::Backpack.Read(store, "bullets"), global::Backpack.Read(store, "meds")));
+        return prefs;
+    }
 
     /// <summary>A raider with his gun in the raid tables.</summary>
     public BattleFixture Raider(string name, string gun = "AK47", string lvl = "1", string skin = "5")
@@ -48,9 +51,7 @@ public sealed class BattleFixture : IDisposable
 
     public BattleFixture Carrying(int bullets, int meds)
     {
-        PlayerPrefs.SetString("bullets", Pack(bullets));
-        PlayerPrefs.SetString("meds", Pack(meds));
-        PlayerPrefs.Save();
+        global::Backpack.Write(store, ("bullets", bullets), ("meds", meds));
         return this;
     }
 
@@ -62,13 +63,32 @@ public sealed class BattleFixture : IDisposable
 
     public string Progress(string key) => Value("SELECT Value FROM Progress WHERE Name = @0", key);
 
-    /// <summary>Loads the encounter with the random source at <paramref name="seed"/> and runs its first frame.</summary>
+    /// <summary>
+    /// Loads the encounter with the random source at <paramref name="seed"/> and runs two frames: the set-up,
+    /// then the people it placed start.
+    /// </summary>
     public void Load(int seed)
     {
         Random.InitState(seed);
         SceneManager.LoadNow(8);
-        Frame();
+        Frame(2);
     }
+
+    /// <summary>Loads the encounter with the first seed from <paramref name="from"/> on whose set-up satisfies <paramref name="want"/>.</summary>
+    public int LoadWhere(Func<bool> want, int from = 1)
+    {
+        for (int seed = from; seed < from + 2000; seed++)
+        {
+            Load(seed);
+            if (want()) return seed;
+        }
+        throw new Xunit.Sdk.XunitException("no seed gave the wanted encounter");
+    }
+
+    public static string Scene => SceneManager.GetActiveScene().name;
+
+    /// <summary>Every person on the field of that side, living or dead.</summary>
+    public static T[] Side<T>() where T : EncounterActor => Object.FindObjectsOfType<T>();
 
     public static void Frame(int n = 1)
     {
@@ -105,9 +125,6 @@ public sealed class BattleFixture : IDisposable
     }
 
     public static GameObject[] Living(string tag) => GameObject.FindGameObjectsWithTag(tag);
-
-    public static T[] People<T>() where T : EncounterActor =>
-        Object.FindObjectsOfType<T>();
 
     public static string[] Errors() => Log.recent.Where(l => l.StartsWith("[error]")).ToArray();
 
