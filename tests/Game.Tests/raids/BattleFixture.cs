@@ -85,7 +85,7 @@ public sealed class BattleFixture : IDisposable
         throw new Xunit.Sdk.XunitException("no seed gave the wanted encounter");
     }
 
-    public static string Scene => SceneManager.GetActiveScene().name;
+    public static string SceneName => SceneManager.GetActiveScene().name;
 
     /// <summary>Every person on the field of that side, living or dead.</summary>
     public static T[] Side<T>() where T : EncounterActor => Object.FindObjectsOfType<T>();
