@@ -47,6 +47,9 @@ public abstract class EncounterActor : Behaviour, IBulletTarget
     {
         if (dead || shealth > 0) return;
         BattleScript battle = Battle();
+        // Once the outcome is on the panel the fight is over: a bullet still in the air draws blood but
+        // takes nobody off the results (or out of the party that goes home).
+        if (battle.finished) return;
         Text meds = MedsLabel(battle);
         // A label that somehow went below 0 holds no medkit: only a positive count revives.
         int left = Parse(meds), had = left;

@@ -129,7 +129,7 @@ public static class BattleBuilder
         resfound.color = new Color(0.6f, 0.9f, 0.55f, 1f);
         Text lpeople = Label("LostPeople", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(-220, -150), V(400, 56));
         Text lguns = Label("LostGuns", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(-220, -226), V(400, 84));
-        Text fguns = Label("FoundGuns", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(220, -188), V(400, 160));
+        Text fguns = Label("FoundGuns", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(220, -197), V(400, 150));
         Text resres1 = Label("LostResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-220, -300), V(400, 32));
         Text resres2 = Label("FoundResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(220, -300), V(400, 32));
         Text lbullets = Amount(resultsPanel.transform, "LostBullets", "Icons/bullets", V(-370, -90));

@@ -56,6 +56,12 @@ public class BattleFightTests
         Assert.Equal(("0", "0"), (Label("EnemyBulletsCount"), Label("EnemyMedsCount")));
         Assert.True(Shown("ResultsCanvas"));
         Assert.Equal(2f, Time.timeScale);
+
+        // A stray bullet after the outcome takes nobody out of the party that goes home.
+        string[] party = f.Column("SELECT Name FROM Raidpeople");
+        foreach (BattleSurvScript p in Side<BattleSurvScript>()) p.shealth = -1000;
+        Frame(3);
+        Assert.Equal(party, f.Column("SELECT Name FROM Raidpeople"));
     }
 
     [Fact]
