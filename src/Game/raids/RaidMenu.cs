@@ -140,14 +140,16 @@ public class RaidMenu : Behaviour
             row.gunname.text = guns[k] ?? "";
             row.gunlvl.text = lvls[k] ?? "";
             row.gunowner.text = names[k]!;
-            Place(tempraiditem1, content1, 20 * k);
+            Place(tempraiditem1, raiditem1, content1, 20 * k);
         }
     }
 
-    static void Place(GameObject row, RectTransform content, int step)
+    static void Place(GameObject row, GameObject template, RectTransform content, int step)
     {
         Transform t = row.transform;
         t.SetParent(content, false);
+        // The clone keeps the template's own turn inside the list, not the one it had in the world.
+        t.localRotation = template.transform.localRotation;
         t.localScale = Vector3.One;
         t.localPosition = new Vector3(-step, 0, 0);
     }
@@ -189,7 +191,7 @@ public class RaidMenu : Behaviour
             row.gunlvl.text = lvls[k] ?? "";
             row.gunowner.text = names[k]!;
             row.survcheck.isOn = false;
-            Place(tempraiditem2, content2, 32 * k);
+            Place(tempraiditem2, raiditem2, content2, 32 * k);
         }
     }
 

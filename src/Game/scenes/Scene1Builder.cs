@@ -27,7 +27,7 @@ public static class Scene1Builder
     public const float DefenceScale = 1.5f;
 
     /// <summary>A standing figure's box from the knees to the head, from its hip.</summary>
-    static readonly Vector2 BodyBox = new(4f, 16f), BodyOffset = new(0f, 2f);
+    internal static readonly Vector2 BodyBox = new(4f, 16f), BodyOffset = new(0f, 2f);
 
     /// <summary>A figure's soles, from its hip.</summary>
     const float FeetY = FigureRig.Sole * FigureScale;
@@ -445,7 +445,7 @@ public static class Scene1Builder
         return r;
     }
 
-    static GameObject Effect(string name, Color color, int count)
+    internal static GameObject Effect(string name, Color color, int count)
     {
         var go = new GameObject(name);
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
@@ -464,7 +464,7 @@ public static class Scene1Builder
     static Component? AddIfBuilt(GameObject go, string className) =>
         typeof(Scene1Builder).Assembly.GetType(className) is { } type ? go.AddComponent(type) : null;
 
-    static Transform Figure(GameObject owner, string family)
+    internal static Transform Figure(GameObject owner, string family)
     {
         var figure = new GameObject("Figure");
         figure.transform.SetParent(owner.transform, false);
@@ -513,7 +513,7 @@ public static class Scene1Builder
         return z;
     }
 
-    static AnimationClip Walk(string name, float swing, float length, float arms)
+    internal static AnimationClip Walk(string name, float swing, float length, float arms)
     {
         float h = length / 2f;
         return new AnimationClip(name, length, WrapMode.Loop)
@@ -523,7 +523,7 @@ public static class Scene1Builder
             .Add("Figure/Arm-2", AnimProperty.RotationZ, new Key(0, arms + 8), new Key(h, arms - 8), new Key(length, arms + 8));
     }
 
-    static AnimationClip Fall(string name, float angle, float length) =>
+    internal static AnimationClip Fall(string name, float angle, float length) =>
         new AnimationClip(name, length, WrapMode.Once)
             .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(length, angle))
             .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(length, -4.5f));
@@ -570,15 +570,15 @@ public static class Scene1Builder
     }
 
     // Arms raised to the left, where a survivor's gun points.
-    static void HoldGun(Transform figure)
+    internal static void HoldGun(Transform figure)
     {
         figure.Find("Arm-1")!.localRotation = Rotation.Euler(0, 0, 284);
         figure.Find("Arm-2")!.localRotation = Rotation.Euler(0, 0, 276);
     }
 
-    static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
+    internal static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
 
-    static void GunChild(GameObject owner, string gun)
+    internal static void GunChild(GameObject owner, string gun)
     {
         // The gun sits at the near hand with the arms raised.
         var g = new GameObject("Gun");
