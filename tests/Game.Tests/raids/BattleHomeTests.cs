@@ -5,7 +5,7 @@ namespace Game.Tests.Raids;
 public class BattleHomeTests
 {
     [Fact]
-    public void APartyThatWinsOnTheWayHomeBringsTheSpoilsIntoTheShelter()
+    public void ARaidPartyThatWinsOnTheWayHomeBringsTheSpoilsIntoTheShelter()
     {
         using var f = new BattleFixture();
         f.Exec("UPDATE Player SET Name = 'Tess', Head = '3', Body = '4', Legs = '5', Gun = 'Dragunov', Lvl = '1'");
@@ -13,7 +13,18 @@ public class BattleHomeTests
         f.Exec("INSERT INTO Guns VALUES ('Glock', '1', 'Ann')");
         f.Raider("Raf", "AK47", "12").Raider("Sue", "M16", "12").Carrying(900, 60);
         string[] stock = f.store.Query("SELECT Bullets, Med FROM Resources", 2);
-        f.Load(2);
+        // From the raid's map: "Go Home" leads through the encounter half of the time.
+        for (int seed = 1; SceneName != "LoadingBattle"; seed++)
+        {
+            Assert.True(seed < 50, "the raid never went home through the encounter");
+            Random.InitState(seed);
+            SceneManager.LoadNow(5);
+            Frame(2);
+            Click("GoHome");
+            Frame();
+        }
+        Until(() => SceneName == "Battle" && Shown("EnemiesCanvas") != Shown("FriendsCanvas"));
+        Assert.Equal(("900", "60"), (Label("MyBulletsCount"), Label("MyMedsCount")));
         Click(Shown("EnemiesCanvas") ? "StartFight" : "FriendsStartFight");
         Until(() => Battle.finished);
         Assert.Equal("Guns: ---", Label("LostGuns"));
