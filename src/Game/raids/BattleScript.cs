@@ -248,6 +248,7 @@ public class BattleScript : Behaviour
         check.checkon = false;
         check.enabled = false;
         int mybullets = Count(mybulletstext), mymeds = Count(mymedstext);
+        int enemybullets = Count(enemybulletstext), enemymeds = Count(enemymedstext);
         var changes = new List<SqlStatement>();
         lpeople.text = Line(langdata[0], deadsurvs);
         switch (status)
@@ -261,10 +262,10 @@ public class BattleScript : Behaviour
                 fguns.text = Line(langdata[1], GunItems(foundguns, foundgunlvls));
                 for (int i = 0; i < foundguns.Count; i++)
                     changes.Add(new SqlStatement("INSERT INTO Raidguns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", foundguns[i], foundgunlvls[i]));
-                mybullets += Count(enemybulletstext);
-                mymeds += Count(enemymedstext);
-                enemybulletstext.text = "0";
-                enemymedstext.text = "0";
+                mybullets += enemybullets;
+                mymeds += enemymeds;
+                enemybullets = 0;
+                enemymeds = 0;
                 break;
             case "lose":
                 lbullets.text = Str(startbullets);
@@ -283,8 +284,8 @@ public class BattleScript : Behaviour
                 fbullets.text = "0";
                 fmeds.text = "0";
                 fguns.text = Line(langdata[1], []);
-                enemybulletstext.text = Str(Count(enemybulletstext) + mybullets);
-                enemymedstext.text = Str(Count(enemymedstext) + mymeds);
+                enemybullets += mybullets;
+                enemymeds += mymeds;
                 mybullets = 0;
                 mymeds = 0;
                 break;
@@ -299,11 +300,21 @@ public class BattleScript : Behaviour
                 fguns.text = Line(langdata[1], []);
                 break;
         }
-        Book(mybullets, mymeds, [.. changes]);
-        mybulletstext.text = Str(mybullets);
-        mymedstext.text = Str(mymeds);
-        resultscanv.enabled = true;
-        finished = true;
+        try
+        {
+            Book(mybullets, mymeds, [.. changes]);
+            // The stock changes hands only once it is stored.
+            mybulletstext.text = Str(mybullets);
+            mymedstext.text = Str(mymeds);
+            enemybulletstext.text = Str(enemybullets);
+            enemymedstext.text = Str(enemymeds);
+        }
+        finally
+        {
+            // Even when the save refused the outcome the panel opens: it holds the only way home.
+            resultscanv.enabled = true;
+            finished = true;
+        }
     }
 
     public void GoHome()
@@ -313,6 +324,12 @@ public class BattleScript : Behaviour
         else Book(0, 0);
         SceneManager.LoadScene(3);
     }
+
+    /// <summary>
+    /// A death's changes, stored with what the party carries at that moment: a game stopped during the
+    /// fight comes home with the party's stock as of its last death, not as it arrived.
+    /// </summary>
+    public void BookDeath(params SqlStatement[] changes) => Book(Count(mybulletstext), Count(mymedstext), changes);
 
     (int, int) ReadStock() => (Backpack.Read(sql, Backpack.Bullets), Backpack.Read(sql, Backpack.Meds));
 

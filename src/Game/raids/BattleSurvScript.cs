@@ -11,17 +11,16 @@ public class BattleSurvScript : EncounterActor
 
     /// <summary>
     /// The member leaves the party at once; his gun stays with it as a stored gun. The three changes
-    /// go in together, so a stop half-way cannot keep a gun owned by someone who is gone.
+    /// go in together (with the party's stock), so a stop half-way cannot keep a gun owned by someone who
+    /// is gone.
     /// </summary>
-    protected override void Record(BattleScript battle, SQL sql)
+    protected override void Record(BattleScript battle)
     {
         battle.deadsurvs.Add(survname);
         battle.dead++;
-        sql.NonQueryAll(
-        [
+        battle.BookDeath(
             new SqlStatement("DELETE FROM Raidpeople WHERE Name = @0", survname),
             new SqlStatement("UPDATE Raidguns SET Owner = '0' WHERE Owner = @0", survname),
-            new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", battle.dead.ToString(CultureInfo.InvariantCulture)),
-        ]);
+            new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", battle.dead.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -28,7 +28,7 @@ public abstract class EncounterActor : Behaviour, IBulletTarget
     protected abstract string gunFamily { get; }
 
     /// <summary>Books the death in the controller's lists and in the save.</summary>
-    protected abstract void Record(BattleScript battle, SQL sql);
+    protected abstract void Record(BattleScript battle);
 
     /// <summary>The health one medkit gives back, and the health at the start.</summary>
     int lifeUnit => lvl * 40;
@@ -80,10 +80,16 @@ public abstract class EncounterActor : Behaviour, IBulletTarget
             }
             anim.Play(deathClip);
         }
-        BattleScript battle = Battle();
-        Record(battle, battle.sql);
-        // An unknown gun has no script here: the rest of the death is recorded all the same.
-        if (GetComponent(gunFamily + gun) is GunScript script) script.enabled = false;
+        try
+        {
+            Record(Battle());
+        }
+        finally
+        {
+            // A dead man's gun falls silent even when the save refused his death. An unknown gun has no
+            // script here: the rest of the death is recorded all the same.
+            if (GetComponent(gunFamily + gun) is GunScript script) script.enabled = false;
+        }
         yield break;
     }
 

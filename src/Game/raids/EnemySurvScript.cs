@@ -12,11 +12,11 @@ public class EnemySurvScript : EncounterActor
 
     protected override string gunFamily => "Enemy";
 
-    protected override void Record(BattleScript battle, SQL sql)
+    protected override void Record(BattleScript battle)
     {
         battle.foundguns.Add(gun);
         battle.foundgunlvls.Add(gunlvl);
         battle.killed++;
-        sql.NonQuery("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", battle.killed.ToString(CultureInfo.InvariantCulture));
+        battle.BookDeath(new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", battle.killed.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -164,6 +164,7 @@ public class BattleFightTests
         f.Load(6);
         BattleSurvScript ann = Side<BattleSurvScript>().Single(p => p.survname == "Ann");
         SetLabel("MyMedsCount", meds);
+        SetLabel("MyBulletsCount", "6");
         ann.shealth = health;
         Frame();
         Assert.Equal((after, left), (ann.shealth, Label("MyMedsCount")));
@@ -175,8 +176,31 @@ public class BattleFightTests
         Assert.Equal(["Bob"], f.Column("SELECT Name FROM Raidpeople"));
         Assert.Equal(["0", "Bob"], f.Column("SELECT Owner FROM Raidguns ORDER BY Owner"));
         Assert.Equal((dead + 1).ToString(), f.Progress("Dead"));
+        Assert.Equal((6, int.Parse(left)), f.Pack());
         Assert.False(ann.GetComponent<BattleGlock>()!.enabled);
         ann.BulletShot(50, null);
         Assert.Equal(after, ann.shealth);
+    }
+
+    [Fact]
+    public void AWinTheSaveRefusesBooksNothingAndStillOffersTheWayHome()
+    {
+        using var f = new BattleFixture();
+        f.Raider("Ann", "AK47", "12").Raider("Bob", "M16", "12").Carrying(900, 60);
+        f.Load(2);
+        f.Exec("CREATE TRIGGER stop BEFORE INSERT ON Raidguns BEGIN SELECT RAISE(ABORT, 'stopped'); END");
+        Attack();
+        Until(() => Battle.finished);
+        Assert.Single(Errors());
+        Log.recent.Clear();
+
+        Assert.True(Shown("ResultsCanvas"));
+        // The party keeps what it had at the last death and the strangers keep theirs.
+        Assert.Equal((int.Parse(Label("MyBulletsCount")), int.Parse(Label("MyMedsCount"))), f.Pack());
+        Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidguns WHERE Owner = '0'"));
+        Assert.NotEqual("0", Label("EnemyBulletsCount"));
+        string left = Label("MyBulletsCount");
+        Click("ResultsGoHome");
+        Assert.Equal(int.Parse(left), f.Pack().bullets);
     }
 }
