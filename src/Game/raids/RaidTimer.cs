@@ -168,7 +168,7 @@ public class RaidTimer : Behaviour
     }
 
     /// <summary>A magazine of <paramref name="gun"/> at <paramref name="lvl"/>: its bullets and its damage.</summary>
-    static bool Volley(string gun, int lvl, out int cost, out int hit)
+    internal static bool Volley(string gun, int lvl, out int cost, out int hit)
     {
         cost = hit = 0;
         GunData? data = null;
