@@ -15,6 +15,6 @@ public static class BuildList
         SceneManager.SetScene(5, "Raid", RaidBuilder.Build);
         SceneManager.SetScene(6, "LoadingMainMenu", LoadingBuilders.MainMenu);
         SceneManager.SetScene(7, "LoadingBattle", LoadingBuilders.Battle);
-        SceneManager.SetScene(8, "Battle", () => PlaceholderScene.Build("Battle"));
+        SceneManager.SetScene(8, "Battle", BattleBuilder.Build);
     }
 }

@@ -1,0 +1,414 @@
+using System.Globalization;
+
+/// <summary>
+/// The road encounter on the way home from a raid: both sides set up, the game clock held still behind
+/// one of two dialogs (hostile strangers who want a toll, friendly ones who offer a gun), the fight at
+/// double speed, and the results that go home with the party. Counts live in the labels as decimal text.
+/// </summary>
+public class BattleScript : Behaviour
+{
+    public Text mybulletstext = null!, mymedstext = null!, enemybulletstext = null!, enemymedstext = null!;
+    public Text requestbullets = null!, requestmeds = null!;
+    public Text lpeople = null!, lguns = null!, lbullets = null!, lmeds = null!;
+    public Text fguns = null!, fbullets = null!, fmeds = null!;
+    public Text chbullets = null!, chmeds = null!, chheader = null!;
+    public Image gunpic = null!;
+    public Button changebutton = null!;
+    public Text warningtext = null!;
+    public Canvas friendscanv = null!, enemiescanv = null!, resultscanv = null!, changecanv = null!, warningcanv = null!;
+    public AudioSource click = null!;
+    public Translate4 locale = null!;
+    public SQL sql = null!;
+    public GameObject SAK47 = null!, SDE = null!, SDragunov = null!, SGlock = null!, SIngram = null!, SIthaca = null!, SM16 = null!;
+    public GameObject SM21 = null!, SMakarov = null!, SMossberg = null!, SMP5 = null!, SRemington = null!, SWinchester = null!;
+    public GameObject EAK47 = null!, EDE = null!, EDragunov = null!, EGlock = null!, EIngram = null!, EIthaca = null!, EM16 = null!;
+    public GameObject EM21 = null!, EMakarov = null!, EMossberg = null!, EMP5 = null!, ERemington = null!, EWinchester = null!;
+    /// <summary>A party member without a gun, for a stored gun name the game does not know.</summary>
+    public GameObject SUnarmed = null!;
+
+    public List<string> deadsurvs = new();
+    public List<string> foundguns = new(), foundgunlvls = new();
+    public int dead, killed;
+
+    int gamelvl;
+    int startbullets, startmeds;
+    int peoplecount, enemycount;
+    string changegun = "";
+    string changegunlvl = "";
+    int price;
+    bool changeloaded;
+    int requestedbullets, requestedmeds;
+    readonly string[] GunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+    string?[] names = [];
+    string[] row = [];
+    GameObject? template;
+
+    /// <summary>Whether the outcome of the fight is on the results panel.</summary>
+    public bool finished { get; private set; }
+
+    string[] langdata => locale.langdata;
+
+    public override void Start()
+    {
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        // Nothing moves until the player has chosen.
+        Time.timeScale = 0f;
+        killed = ProgressRows.GetInt(sql, "Killed");
+        dead = ProgressRows.GetInt(sql, "Dead");
+        peoplecount = PartyCount();
+        // A party wiped out in the raid left its backpack behind: it carries nothing here.
+        (int bullets, int meds) = peoplecount > 0 ? ReadStock() : (0, 0);
+        mybulletstext.text = Str(bullets);
+        mymedstext.text = Str(meds);
+        gamelvl = PlayerLevel.Level(PlayerLevel.Log2Kills(ProgressRows.GetInt(sql, "Totalkilled")));
+        startbullets = bullets;
+        startmeds = meds;
+        LoadPeople();
+        LoadEnemies();
+        LoadStatus();
+    }
+
+    int PartyCount() => int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0], CultureInfo.InvariantCulture);
+
+    public void LoadPeople()
+    {
+        names = sql.MassQuery("SELECT Name FROM Raidpeople", 100);
+        foreach (string? name in names)
+        {
+            if (name == null) break;
+            row = sql.Query("SELECT Name, Gun, Lvl, Skin FROM Raidpeople WHERE Name = @0", 4, name);
+            string gun = row[1];
+            int lvl = Level(row[2], name);
+            template = PartyTemplate(gun);
+            if (template == null)
+            {
+                Debug.LogWarning($"The raider {name} carries \"{gun}\", which is no gun the game knows; he meets the strangers unarmed.");
+                template = SUnarmed;
+            }
+            else if (template.GetComponent("Battle" + gun) is GunScript script)
+            {
+                script.lvl = lvl;
+            }
+            BattleSurvScript actor = template.GetComponent<BattleSurvScript>()!;
+            actor.survname = name;
+            actor.gun = gun;
+            actor.lvl = lvl;
+            float x = Random.Range(72, 201);
+            float y = Random.Range(-127, -139);
+            float z = Random.Range(3f, 9f);
+            Dress(Instantiate(template, new Vector3(x, y, z), template.transform.rotation), row[3], name);
+        }
+    }
+
+    public void LoadEnemies()
+    {
+        enemycount = Random.Range(2, peoplecount + 4);
+        enemybulletstext.text = Str(Random.Range(150, 500));
+        enemymedstext.text = Str(Random.Range(10, 40));
+        for (int i = 0; i < enemycount; i++)
+        {
+            string name = GetComponent<Names>()!.NamesArray[Random.Range(0, 1218)];
+            string gun = GunsArray[Random.Range(0, 13)];
+            int lvl = Random.Range(1, gamelvl + 4);
+            int skin = Random.Range(1, 51);
+            template = StrangerTemplate(gun)!;
+            ((GunScript)template.GetComponent("Enemy" + gun)!).lvl = lvl;
+            EnemySurvScript actor = template.GetComponent<EnemySurvScript>()!;
+            actor.survname = name;
+            actor.lvl = lvl;
+            actor.gun = gun;
+            actor.gunlvl = Str(lvl);
+            float x = Random.Range(-34, -166);
+            float y = Random.Range(-127, -139);
+            float z = Random.Range(3f, 9f);
+            CharacterLook.Dress(Instantiate(template, new Vector3(x, y, z), template.transform.rotation), "People", skin);
+        }
+    }
+
+    public void LoadStatus()
+    {
+        if (Random.Range(0, 2) == 1) LoadEnemiesStatus();
+        else LoadFriendsStatus();
+    }
+
+    public void LoadEnemiesStatus()
+    {
+        requestedbullets = Demand(Count(mybulletstext));
+        requestedmeds = Demand(Count(mymedstext));
+        requestbullets.text = Str(requestedbullets);
+        requestmeds.text = Str(requestedmeds);
+        enemiescanv.enabled = true;
+    }
+
+    /// <summary>Half of what the party has, up to all but one.</summary>
+    static int Demand(int have) => Random.Range(have / 2, have);
+
+    public void LoadFriendsStatus()
+    {
+        friendscanv.enabled = true;
+    }
+
+    public void StartFight()
+    {
+        click.Play();
+        friendscanv.enabled = false;
+        enemiescanv.enabled = false;
+        Time.timeScale = 2f;
+        GetComponent<BattleCheck>()!.checkon = true;
+    }
+
+    public void Pay()
+    {
+        click.Play();
+        // Nobody is left to pay: the toll falls through with the party.
+        if (PartyCount() > 0)
+        {
+            int bullets = Count(mybulletstext) - requestedbullets, meds = Count(mymedstext) - requestedmeds;
+            Book(bullets, meds);
+            enemybulletstext.text = Str(Count(enemybulletstext) + requestedbullets);
+            enemymedstext.text = Str(Count(enemymedstext) + requestedmeds);
+            mybulletstext.text = Str(bullets);
+            mymedstext.text = Str(meds);
+        }
+        GoHome();
+    }
+
+    public void LoadChange()
+    {
+        click.Play();
+        if (!changeloaded)
+        {
+            changegun = GunsArray[Random.Range(0, 13)];
+            changegunlvl = Str(gamelvl);
+            TradeOffer offer = TradeOffer.Of(changegun);
+            gunpic.sprite = Resources.Load<Sprite>(offer.picture);
+            gunpic.transform.localScale = new Vector3(offer.scaleX, offer.scaleY, 1f);
+            chheader.text += "\n" + changegun + " " + langdata[2] + " " + changegunlvl;
+            price = gamelvl * offer.basePrice;
+            int bullets = Count(mybulletstext);
+            if (bullets > price)
+            {
+                chbullets.text = Str(price);
+                chmeds.text = "0";
+            }
+            else
+            {
+                chbullets.text = Str(bullets);
+                chmeds.text = Str(price - bullets);
+            }
+            changeloaded = true;
+        }
+        changecanv.enabled = true;
+        friendscanv.enabled = false;
+    }
+
+    public void ChangeYes()
+    {
+        click.Play();
+        int bullets = Count(mybulletstext), meds = Count(mymedstext);
+        int payb = Count(chbullets), paym = Count(chmeds);
+        // A party lost in the raid has nothing to pay with, whatever its old backpack said.
+        if (PartyCount() > 0 && bullets >= payb && meds >= paym)
+        {
+            bullets -= payb;
+            meds -= paym;
+            Book(bullets, meds, new SqlStatement("INSERT INTO Raidguns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", changegun, changegunlvl));
+            mybulletstext.text = Str(bullets);
+            mymedstext.text = Str(meds);
+            changecanv.enabled = false;
+            friendscanv.enabled = true;
+            changebutton.interactable = false;
+            return;
+        }
+        warningtext.text = langdata[3];
+        warningcanv.enabled = true;
+        friendscanv.enabled = false;
+    }
+
+    public void ChangeNo()
+    {
+        click.Play();
+        changecanv.enabled = false;
+        friendscanv.enabled = true;
+    }
+
+    public void WarningOk()
+    {
+        warningcanv.enabled = false;
+        friendscanv.enabled = true;
+    }
+
+    /// <summary>
+    /// The outcome of the fight: "win", "lose" or "draw". The panel's lines are filled first; then what the
+    /// party keeps (the backpack) and what the save gains or loses go in together.
+    /// </summary>
+    public void ShowResults(string status)
+    {
+        BattleCheck check = GetComponent<BattleCheck>()!;
+        check.checkon = false;
+        check.enabled = false;
+        int mybullets = Count(mybulletstext), mymeds = Count(mymedstext);
+        int enemybullets = Count(enemybulletstext), enemymeds = Count(enemymedstext);
+        var changes = new List<SqlStatement>();
+        lpeople.text = Line(langdata[0], deadsurvs);
+        switch (status)
+        {
+            case "win":
+                lbullets.text = Str(startbullets - mybullets);
+                lmeds.text = Str(startmeds - mymeds);
+                lguns.text = Line(langdata[1], []);
+                fbullets.text = enemybulletstext.text;
+                fmeds.text = enemymedstext.text;
+                fguns.text = Line(langdata[1], GunItems(foundguns, foundgunlvls));
+                for (int i = 0; i < foundguns.Count; i++)
+                    changes.Add(new SqlStatement("INSERT INTO Raidguns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", foundguns[i], foundgunlvls[i]));
+                mybullets += enemybullets;
+                mymeds += enemymeds;
+                enemybullets = 0;
+                enemymeds = 0;
+                break;
+            case "lose":
+                lbullets.text = Str(startbullets);
+                lmeds.text = Str(startmeds);
+                string?[] guns = sql.MassQuery("SELECT Gun FROM Raidguns", 100);
+                string?[] lvls = sql.MassQuery("SELECT Lvl FROM Raidguns", 100);
+                var lost = new List<string>();
+                var lostlvls = new List<string>();
+                for (int i = 0; i < guns.Length && guns[i] != null; i++)
+                {
+                    lost.Add(guns[i]!);
+                    lostlvls.Add(lvls[i] ?? "");
+                }
+                lguns.text = Line(langdata[1], GunItems(lost, lostlvls));
+                changes.Add(new SqlStatement("DELETE FROM Raidguns"));
+                fbullets.text = "0";
+                fmeds.text = "0";
+                fguns.text = Line(langdata[1], []);
+                enemybullets += mybullets;
+                enemymeds += mymeds;
+                mybullets = 0;
+                mymeds = 0;
+                break;
+            default:
+                Time.timeScale = 0f;
+                lbullets.text = Str(startbullets);
+                lmeds.text = Str(startmeds - mymeds);
+                lguns.text = Line(langdata[1], []);
+                fbullets.text = "0";
+                fmeds.text = "0";
+                // Nobody took the fallen strangers' guns off the field: nothing to show, nothing booked.
+                fguns.text = Line(langdata[1], []);
+                break;
+        }
+        try
+        {
+            Book(mybullets, mymeds, [.. changes]);
+            // The stock changes hands only once it is stored.
+            mybulletstext.text = Str(mybullets);
+            mymedstext.text = Str(mymeds);
+            enemybulletstext.text = Str(enemybullets);
+            enemymedstext.text = Str(enemymeds);
+        }
+        finally
+        {
+            // Even when the save refused the outcome the panel opens: it holds the only way home.
+            resultscanv.enabled = true;
+            finished = true;
+        }
+    }
+
+    public void GoHome()
+    {
+        click.Play();
+        if (PartyCount() > 0) Book(Count(mybulletstext), Count(mymedstext));
+        else Book(0, 0);
+        SceneManager.LoadScene(3);
+    }
+
+    /// <summary>
+    /// A death's changes, stored with what the party carries at that moment: a game stopped during the
+    /// fight comes home with the party's stock as of its last death, not as it arrived.
+    /// </summary>
+    public void BookDeath(params SqlStatement[] changes) => Book(Count(mybulletstext), Count(mymedstext), changes);
+
+    (int, int) ReadStock() => (Backpack.Read(sql, Backpack.Bullets), Backpack.Read(sql, Backpack.Meds));
+
+    /// <summary>
+    /// Stores what the party carries together with the table changes that go with it: the save holds all
+    /// of it or, stopped half-way, none of it.
+    /// </summary>
+    void Book(int bullets, int meds, params SqlStatement[] changes) =>
+        Backpack.Write(sql, changes, (Backpack.Bullets, bullets), (Backpack.Meds, meds));
+
+    /// <summary>"Guns: AK47 lvl 3, DE lvl 1", "People: ---".</summary>
+    static string Line(string label, IEnumerable<string> items)
+    {
+        string joined = string.Join(", ", items);
+        return label + " " + (joined.Length == 0 ? "---" : joined);
+    }
+
+    IEnumerable<string> GunItems(List<string> guns, List<string> lvls)
+    {
+        for (int i = 0; i < guns.Count; i++) yield return guns[i] + " " + langdata[2] + " " + lvls[i];
+    }
+
+    static int Level(string text, string name)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int lvl) && lvl >= 1) return lvl;
+        Debug.LogWarning($"The raider {name} has the gun level \"{text}\", which is not a level; he fights at level 1.");
+        return 1;
+    }
+
+    /// <summary>The six part sprites of a party member; a skin that is not a number keeps the template's look.</summary>
+    static void Dress(GameObject figure, string skin, string name)
+    {
+        if (int.TryParse(skin, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id >= 1 && id <= ContentPaths.CharacterIds)
+            CharacterLook.Dress(figure, "People", id);
+        else
+            Debug.LogWarning($"The raider {name} has the look \"{skin}\", which is no person's; he keeps a plain one.");
+    }
+
+    static int Count(Text label)
+    {
+        if (int.TryParse(label.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        throw new FormatException($"the counter \"{label.name}\" reads \"{label.text}\", not a whole number");
+    }
+
+    static string Str(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    GameObject? PartyTemplate(string gun) => gun switch
+    {
+        "AK47" => SAK47,
+        "DE" => SDE,
+        "Dragunov" => SDragunov,
+        "Glock" => SGlock,
+        "Ingram" => SIngram,
+        "Ithaca" => SIthaca,
+        "M16" => SM16,
+        "M21" => SM21,
+        "Makarov" => SMakarov,
+        "Mossberg" => SMossberg,
+        "MP5" => SMP5,
+        "Remington" => SRemington,
+        "Winchester" => SWinchester,
+        _ => null,
+    };
+
+    GameObject? StrangerTemplate(string gun) => gun switch
+    {
+        "AK47" => EAK47,
+        "DE" => EDE,
+        "Dragunov" => EDragunov,
+        "Glock" => EGlock,
+        "Ingram" => EIngram,
+        "Ithaca" => EIthaca,
+        "M16" => EM16,
+        "M21" => EM21,
+        "Makarov" => EMakarov,
+        "Mossberg" => EMossberg,
+        "MP5" => EMP5,
+        "Remington" => ERemington,
+        "Winchester" => EWinchester,
+        _ => null,
+    };
+}

@@ -1,0 +1,265 @@
+using static UiKit;
+
+/// <summary>
+/// The road encounter scene "Battle": a stretch of road under the day sky, the party standing on the
+/// right (x 72 to 200) facing the strangers on the left (x -166 to -34), both on the band y -139 to -127;
+/// the two sides' stock at the top, and the dialogs, the trade, the warning and the results panels.
+/// Every layout number of the encounter lives here.
+/// </summary>
+public static class BattleBuilder
+{
+    // The camera shows the whole field with a margin, the people on the sky's rubble band.
+    public static readonly Vector3 CameraAt = new(17f, -46f, -10f);
+    public const float ViewHalfHeight = 124f;
+    public static readonly Vector3 BackdropAt = new(17f, -46f, 50f);
+    public const float BackdropScale = 2.8f;
+
+    /// <summary>A person's size; the figure inside has the shelter's proportions.</summary>
+    public const float PersonScale = 1.8f;
+    const float FigureScale = 1.4f;
+
+    // A person's box from the shins to above the head, from the hip, in the person's own units: tall
+    // enough that a level shot from anyone on the band crosses everyone on the other side.
+    static readonly Vector2 BodyBox = new(4f, 26f), BodyOffset = new(0f, 5f);
+    static readonly Vector3 GunAt = new(-5.6f, 6.3f, 0f);
+    static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
+
+    static readonly string[] Guns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
+
+    // The dialogs sit high, clear of the people, who stand still behind them.
+    static readonly Vector2 DialogAt = new(0f, 70f);
+
+    static readonly Color Sky = new(0.37f, 0.54f, 0.63f, 1f);
+    static readonly Color Plate = new(0.07f, 0.08f, 0.08f, 0.8f);
+
+    public static void Build()
+    {
+        // ---- "Main Camera": the store first, so it has its file before anything reads it ----
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = CameraAt;
+        Camera camera = cam.AddComponent<Camera>();
+        camera.orthographicSize = ViewHalfHeight;
+        camera.backgroundColor = Sky;
+        SQL sql = cam.AddComponent<SQL>();
+        cam.AddComponent<Names>();
+        Translate4 t4 = cam.AddComponent<Translate4>();
+        t4.sql = sql;
+        BattleScript battle = cam.AddComponent<BattleScript>();
+        BattleCheck check = cam.AddComponent<BattleCheck>();
+        cam.AddComponent<AudioListener>();
+
+        var clickObject = new GameObject("Click");
+        AudioSource click = clickObject.AddComponent<AudioSource>();
+        click.clip = Resources.Load<AudioClip>(ContentPaths.Click);
+
+        // ---- the world ----
+        var back = new GameObject("Backdrop");
+        back.transform.position = BackdropAt;
+        back.transform.localScale = new Vector3(BackdropScale, BackdropScale, 1f);
+        back.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>(UiSkin.DaySky);
+
+        GameObject blood = Blood();
+        GameObject bullet = Bullet("Bullet", false);
+        GameObject enemyBullet = Bullet("EnemyBullet", true);
+        var party = new Dictionary<string, GameObject>();
+        var strangers = new Dictionary<string, GameObject>();
+        foreach (string gun in Guns)
+        {
+            party[gun] = Person("S" + gun, gun, "Battle" + gun, bullet, blood);
+            strangers[gun] = Person("E" + gun, gun, "Enemy" + gun, enemyBullet, blood);
+        }
+        GameObject unarmed = Person("SUnarmed", null, null, bullet, blood);
+
+        // ---- the two sides' stock: the strangers on the left, the party on the right ----
+        Canvas hud = Canvas("HUD", 0, true);
+        Image enemyPlate = Box("EnemyStock", hud.transform, Plate);
+        Place(enemyPlate.gameObject, V(0, 1), V(0, 1), V(16, -14), V(300, 56));
+        Text enemyBullets = Stock(enemyPlate.transform, "EnemyBulletsCount", "Icons/bullets", 12);
+        Text enemyMeds = Stock(enemyPlate.transform, "EnemyMedsCount", "Icons/med", 162);
+        Image myPlate = Box("MyStock", hud.transform, Plate);
+        Place(myPlate.gameObject, V(1, 1), V(1, 1), V(-16, -14), V(300, 56));
+        Text myBullets = Stock(myPlate.transform, "MyBulletsCount", "Icons/bullets", 12);
+        Text myMeds = Stock(myPlate.transform, "MyMedsCount", "Icons/med", 162);
+
+        // ---- the friendly dialog ----
+        Canvas friends = Canvas("FriendsCanvas", 10, false);
+        GameObject friendsPanel = Panel("FriendsPanel", friends.transform, V(700, 330), out _);
+        Rect(friendsPanel).anchoredPosition = DialogAt;
+        Text frheader = Label("FriendsText", friendsPanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -105), V(640, 150));
+        Button("FriendsStartFight", friendsPanel.transform, "", battle.StartFight, V(0.5f, 0f), V(-220, 55), V(200, 64), out Text frattack);
+        Button change = Button("LoadChange", friendsPanel.transform, "", battle.LoadChange, V(0.5f, 0f), V(0, 55), V(200, 64), out Text frchange);
+        Button("GoHome", friendsPanel.transform, "", battle.GoHome, V(0.5f, 0f), V(220, 55), V(200, 64), out Text frhome);
+
+        // ---- the hostile dialog: the demand under its text ----
+        Canvas enemies = Canvas("EnemiesCanvas", 10, false);
+        GameObject enemiesPanel = Panel("EnemiesPanel", enemies.transform, V(700, 370), out _);
+        Rect(enemiesPanel).anchoredPosition = DialogAt;
+        Text enheader = Label("EnemiesText", enemiesPanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -100), V(640, 150));
+        Text requestBullets = Amount(enemiesPanel.transform, "RequestBullets", "Icons/bullets", V(-110, 20));
+        Text requestMeds = Amount(enemiesPanel.transform, "RequestMeds", "Icons/med", V(90, 20));
+        Button("Pay", enemiesPanel.transform, "", battle.Pay, V(0.5f, 0f), V(-130, 55), V(220, 64), out Text enpay);
+        Button("StartFight", enemiesPanel.transform, "", battle.StartFight, V(0.5f, 0f), V(130, 55), V(220, 64), out Text enattack);
+
+        // ---- the trade: the offered gun, its price, the answer ----
+        Canvas trade = Canvas("ChangeCanvas", 11, false);
+        GameObject tradePanel = Panel("ChangePanel", trade.transform, V(640, 540), out _);
+        Text chheader = Label("ChangeHeader", tradePanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -60), V(580, 80));
+        Image gunpic = Picture("GunPic", tradePanel.transform, "Guns/gun_ak47", V(0.5f, 1f), V(0, -175), V(300, 120));
+        Text chheader2 = Label("ChangeHeader2", tradePanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -265), V(580, 40));
+        Text chBullets = Amount(tradePanel.transform, "ChangeBullets", "Icons/bullets", V(-110, -50));
+        Text chMeds = Amount(tradePanel.transform, "ChangeMeds", "Icons/med", V(90, -50));
+        Text chheader3 = Label("ChangeHeader3", tradePanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0f), V(0, 135), V(580, 40));
+        Button("ChangeYes", tradePanel.transform, "", battle.ChangeYes, V(0.5f, 0f), V(-110, 55), V(180, 64), out Text chyes);
+        Button("ChangeNo", tradePanel.transform, "", battle.ChangeNo, V(0.5f, 0f), V(110, 55), V(180, 64), out Text chno);
+
+        // ---- the warning: over the trade panel ----
+        Canvas warning = Canvas("WarningCanvas", 20, false);
+        Veil(warning.transform);
+        GameObject warningPanel = Panel("WarningPanel", warning.transform, V(620, 280), out _);
+        Text warningText = Label("WarningText", warningPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 35), V(560, 140));
+        Button("WarningOk", warningPanel.transform, "OK", battle.WarningOk, V(0.5f, 0f), V(0, 50), V(180, 60));
+
+        // ---- the results: what was lost beside what was found ----
+        Canvas results = Canvas("ResultsCanvas", 15, false);
+        Veil(results.transform);
+        GameObject resultsPanel = Panel("ResultsPanel", results.transform, V(900, 520), out Text restitle);
+        Text reslost = Label("LostTitle", resultsPanel.transform, "", 30, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-220, -90), V(420, 40));
+        Text resfound = Label("FoundTitle", resultsPanel.transform, "", 30, TextAnchor.MiddleCenter, V(0.5f, 1f), V(220, -90), V(420, 40));
+        reslost.color = new Color(0.95f, 0.55f, 0.45f, 1f);
+        resfound.color = new Color(0.6f, 0.9f, 0.55f, 1f);
+        Text lpeople = Label("LostPeople", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(-220, -150), V(400, 56));
+        Text lguns = Label("LostGuns", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(-220, -226), V(400, 84));
+        Text fguns = Label("FoundGuns", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(220, -197), V(400, 150));
+        Text resres1 = Label("LostResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-220, -300), V(400, 32));
+        Text resres2 = Label("FoundResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(220, -300), V(400, 32));
+        Text lbullets = Amount(resultsPanel.transform, "LostBullets", "Icons/bullets", V(-370, -90));
+        Text lmeds = Amount(resultsPanel.transform, "LostMeds", "Icons/med", V(-190, -90));
+        Text fbullets = Amount(resultsPanel.transform, "FoundBullets", "Icons/bullets", V(70, -90));
+        Text fmeds = Amount(resultsPanel.transform, "FoundMeds", "Icons/med", V(250, -90));
+        Button("ResultsGoHome", resultsPanel.transform, "", battle.GoHome, V(0.5f, 0f), V(0, 55), V(240, 64), out Text reshome);
+
+        // ---- wiring ----
+        (t4.frheader, t4.frattack, t4.frchange, t4.frhome) = (frheader, frattack, frchange, frhome);
+        (t4.enheader, t4.enpay, t4.enattack) = (enheader, enpay, enattack);
+        (t4.restitle, t4.reslost, t4.resfound, t4.resres1, t4.resres2, t4.reshome) = (restitle, reslost, resfound, resres1, resres2, reshome);
+        (t4.chheader1, t4.chheader2, t4.chheader3, t4.chyes, t4.chno) = (chheader, chheader2, chheader3, chyes, chno);
+
+        (battle.mybulletstext, battle.mymedstext, battle.enemybulletstext, battle.enemymedstext) = (myBullets, myMeds, enemyBullets, enemyMeds);
+        (battle.requestbullets, battle.requestmeds) = (requestBullets, requestMeds);
+        (battle.lpeople, battle.lguns, battle.lbullets, battle.lmeds) = (lpeople, lguns, lbullets, lmeds);
+        (battle.fguns, battle.fbullets, battle.fmeds) = (fguns, fbullets, fmeds);
+        (battle.chbullets, battle.chmeds, battle.chheader, battle.gunpic) = (chBullets, chMeds, chheader, gunpic);
+        battle.changebutton = change;
+        battle.warningtext = warningText;
+        (battle.friendscanv, battle.enemiescanv, battle.resultscanv, battle.changecanv, battle.warningcanv) = (friends, enemies, results, trade, warning);
+        battle.click = click;
+        battle.locale = t4;
+        battle.sql = sql;
+        (battle.SAK47, battle.SDE, battle.SDragunov, battle.SGlock, battle.SIngram, battle.SIthaca, battle.SM16) =
+            (party["AK47"], party["DE"], party["Dragunov"], party["Glock"], party["Ingram"], party["Ithaca"], party["M16"]);
+        (battle.SM21, battle.SMakarov, battle.SMossberg, battle.SMP5, battle.SRemington, battle.SWinchester) =
+            (party["M21"], party["Makarov"], party["Mossberg"], party["MP5"], party["Remington"], party["Winchester"]);
+        (battle.EAK47, battle.EDE, battle.EDragunov, battle.EGlock, battle.EIngram, battle.EIthaca, battle.EM16) =
+            (strangers["AK47"], strangers["DE"], strangers["Dragunov"], strangers["Glock"], strangers["Ingram"], strangers["Ithaca"], strangers["M16"]);
+        (battle.EM21, battle.EMakarov, battle.EMossberg, battle.EMP5, battle.ERemington, battle.EWinchester) =
+            (strangers["M21"], strangers["Makarov"], strangers["Mossberg"], strangers["MP5"], strangers["Remington"], strangers["Winchester"]);
+        battle.SUnarmed = unarmed;
+        (check.mybullets, check.ebullets) = (myBullets, enemyBullets);
+    }
+
+    /// <summary>An icon and a count on the stock plate, from its left edge.</summary>
+    static Text Stock(Transform plate, string name, string icon, float x)
+    {
+        Picture(name + "Icon", plate, icon, V(0, 0.5f), V(x + 20, 0), V(40, 40));
+        return Label(name, plate, "0", 28, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 90, 0), V(90, 44));
+    }
+
+    /// <summary>An icon and a count on a panel, <paramref name="at"/> from its centre.</summary>
+    static Text Amount(Transform panel, string name, string icon, Vector2 at)
+    {
+        Picture(name + "Icon", panel, icon, V(0.5f, 0.5f), at, V(44, 44));
+        return Label(name, panel, "0", 30, TextAnchor.MiddleLeft, V(0.5f, 0.5f), at + V(80, 0), V(110, 44));
+    }
+
+    /// <summary>
+    /// A person template: the party's face left and carry "Surv", the strangers' are turned to face right
+    /// and carry "Enemy". <paramref name="gunClass"/> null is a party member without a gun.
+    /// </summary>
+    static GameObject Person(string name, string? gun, string? gunClass, GameObject bullet, GameObject blood)
+    {
+        bool stranger = name.StartsWith('E');
+        var p = new GameObject(name) { tag = stranger ? "Enemy" : "Surv" };
+        p.transform.localScale = new Vector3(PersonScale, PersonScale, 1f);
+        if (stranger) p.transform.localRotation = new Rotation(0f, true);
+        Transform figure = Figure(p);
+        BoxCollider2D box = p.AddComponent<BoxCollider2D>();
+        box.size = BodyBox;
+        box.offset = BodyOffset;
+        p.AddComponent<Rigidbody2D>();
+        Animation anim = p.AddComponent<Animation>();
+        string deathClip = stranger ? "EnemyDead" : "SurvDead";
+        anim.AddClip(new AnimationClip(deathClip, 0.5f, WrapMode.Once)
+            .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(0.5f, -90f))
+            .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(0.5f, -4.5f)), deathClip);
+        p.AddComponent<AudioSource>();
+        EncounterActor actor = stranger ? p.AddComponent<EnemySurvScript>() : p.AddComponent<BattleSurvScript>();
+        actor.BloodParticles = blood;
+        if (gun != null && gunClass != null)
+        {
+            // Arms raised to the other side, where the gun points.
+            figure.Find("Arm-1")!.localRotation = Rotation.Euler(0, 0, 284);
+            figure.Find("Arm-2")!.localRotation = Rotation.Euler(0, 0, 276);
+            var g = new GameObject("Gun");
+            g.transform.SetParent(p.transform, false);
+            g.transform.localPosition = GunAt;
+            SpriteRenderer r = g.AddComponent<SpriteRenderer>();
+            r.sprite = Resources.Load<Sprite>(TradeOffer.Of(gun).picture);
+            r.sortingOrder = 9;
+            GunRig.Equip(p, gunClass, Muzzle, bullet);
+        }
+        p.MakeTemplate();
+        return p;
+    }
+
+    static Transform Figure(GameObject owner)
+    {
+        var figure = new GameObject("Figure");
+        figure.transform.SetParent(owner.transform, false);
+        figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
+        for (int i = 0; i < FigureRig.DrawOrder.Length; i++)
+        {
+            string part = FigureRig.DrawOrder[i];
+            var go = new GameObject(part);
+            go.transform.SetParent(figure.transform, false);
+            Vector2 at = FigureRig.Offset(part);
+            go.transform.localPosition = new Vector3(at.X, at.Y, 0f);
+            SpriteRenderer r = go.AddComponent<SpriteRenderer>();
+            r.sprite = Resources.Load<Sprite>("Characters/People/1/" + part);
+            r.sortingOrder = i * 2;
+        }
+        return figure.transform;
+    }
+
+    static GameObject Bullet(string name, bool strangers)
+    {
+        GameObject b = BulletTemplate.Make(name, strangers, new Vector2(2f, 0.6f));
+        b.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
+        b.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>("Effects/bullet");
+        return b;
+    }
+
+    static GameObject Blood()
+    {
+        var go = new GameObject("BloodParticles");
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.startColor = new Color(0.55f, 0.03f, 0.03f, 1f);
+        ps.endColor = new Color(0.55f, 0.03f, 0.03f, 0f);
+        ps.burstCount = 14;
+        ps.speed = 22f;
+        ps.size = 1.3f;
+        ps.lifetime = 0.7f;
+        go.AddComponent<DestroyParticle>();
+        go.MakeTemplate();
+        return go;
+    }
+}
