@@ -51,6 +51,13 @@ public static class Scene1Builder
     public const float ZombieSpeed = 4f;
     public const int SurvivorHealth = 100;
 
+    /// <summary>
+    /// The layer of the wave's zombies. They walk through each other and their contacts with each other
+    /// mean nothing, so the physics leaves them out: a crowd held at the wall would otherwise be tens of
+    /// thousands of touching pairs a frame.
+    /// </summary>
+    public const int ZombieLayer = 8;
+
     // The backdrops (1280 x 720 pixels: the two skies and the road with the shelter) at a quarter unit a
     // pixel, the road under the lanes.
     public const float BackdropScale = 2f;
@@ -498,7 +505,8 @@ public static class Scene1Builder
 
     static GameObject Zombie(GameObject blood)
     {
-        var z = new GameObject("Zombie") { tag = "Enemy" };
+        var z = new GameObject("Zombie") { tag = "Enemy", layer = ZombieLayer };
+        Physics2D.IgnoreLayerCollision(ZombieLayer, ZombieLayer);
         Figure(z, "Zombie");
         // It also touches the survivors beside its lane, and stops at the first.
         BoxCollider2D box = z.AddComponent<BoxCollider2D>();
