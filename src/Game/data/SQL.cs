@@ -147,6 +147,22 @@ public class SQL : Behaviour
         return column;
     }
 
+    /// <summary>The first up to <paramref name="size"/> rows, each as its first <paramref name="width"/> columns of text.</summary>
+    public List<string[]> QueryRows(string query, int size, int width, params object[] values)
+    {
+        using var connection = Open();
+        using var command = Command(connection, query, values);
+        using var reader = command.ExecuteReader();
+        var rows = new List<string[]>();
+        while (rows.Count < size && reader.Read())
+        {
+            var row = new string[width];
+            for (int i = 0; i < width; i++) row[i] = Cell(reader, i);
+            rows.Add(row);
+        }
+        return rows;
+    }
+
     /// <summary>
     /// Runs the statements in order on one connection inside one transaction: either all of them are stored
     /// or, when one fails, none is. For sequences that must not stop half-way (a raid hand-over, a new game).
@@ -162,6 +178,35 @@ public class SQL : Behaviour
             command.ExecuteNonQuery();
         }
         transaction.Commit();
+    }
+
+    /// <summary>
+    /// Like <see cref="NonQueryAll"/>, but the <paramref name="guards"/> run first and each must change at least
+    /// one row: when one changes none (its row changed or vanished meanwhile), nothing is stored and the
+    /// result is false. Otherwise the rest runs and everything commits together.
+    /// </summary>
+    public bool NonQueryAllIf(IEnumerable<SqlStatement> guards, IEnumerable<SqlStatement> statements)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var guard in guards)
+        {
+            using var command = Command(connection, guard.Text, guard.Values);
+            command.Transaction = transaction;
+            if (command.ExecuteNonQuery() == 0)
+            {
+                transaction.Rollback();
+                return false;
+            }
+        }
+        foreach (var statement in statements)
+        {
+            using var command = Command(connection, statement.Text, statement.Values);
+            command.Transaction = transaction;
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        return true;
     }
 
     SqliteConnection Open()

@@ -211,36 +211,11 @@ public static class Scene1Builder
         Canvas change = SidePanel("ChangeCanvas", "ChangeClose", hud.ChangeClose, out Text changeTitle, out Transform changeBody);
         Canvas guns = SidePanel("GunsCanvas", "GunsClose", hud.GunsClose, out Text gunsTitle, out Transform gunsBody);
 
-        // The build list: twelve entries, the countdowns beside them.
-        var buildNames = new Text[12];
-        var buildInfos = new Text[12];
-        var buildButtons = new Button[12];
-        var sliders = new GameObject[12];
-        for (int i = 0; i < 12; i++)
-        {
-            float x = i % 2 == 0 ? -190 : 190;
-            float y = 170 - (i / 2) * 66;
-            GameObject entry = Ui("Build" + (i + 1), buildBody);
-            Place(entry, V(0.5f, 0.5f), V(0.5f, 0.5f), V(x, y), V(360, 60));
-            entry.AddComponent<Image>().color = new Color(1, 1, 1, 0.06f);
-            buildNames[i] = Label("Name", entry.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 0.5f), V(-40, 14), V(270, 28));
-            buildInfos[i] = Label("Info", entry.transform, "", 14, TextAnchor.UpperLeft, V(0.5f, 0.5f), V(-40, -12), V(270, 30));
-            buildButtons[i] = Button("Build" + (i + 1) + "Button", entry.transform, "+", () => { }, V(1, 0.5f), V(-36, 0), V(56, 48));
-            buildButtons[i].interactable = false;
-            sliders[i] = Ui("slider" + (i + 1), entry.transform);
-            Place(sliders[i], V(0.5f, 0f), V(0.5f, 0f), V(0, 2), V(340, 6));
-            sliders[i].AddComponent<Slider>();
-        }
-        Text changeButtonText = Label("ChangeButtonText", changeBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 0f), V(0, 40), V(300, 40));
-        Text changeHeader1 = Label("Header1", changeBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-170, -40), V(300, 36));
-        Text changeHeader2 = Label("Header2", changeBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 1f), V(170, -40), V(300, 36));
-        GameObject changeslider = Ui("changeslider", changeBody);
-        changeslider.AddComponent<Slider>();
-        Text gunsCost = Label("Cost", gunsBody, "", 22, TextAnchor.MiddleLeft, V(0.5f, 0f), V(-100, 90), V(300, 32));
-        Text gunsButtonText = Label("UpgradeText", gunsBody, "", 24, TextAnchor.MiddleCenter, V(0.5f, 0f), V(0, 40), V(300, 40));
-        Text chooseGun = Label("ChooseGun", gunsBody, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-100, -40), V(400, 32));
-        GameObject gunsslider = Ui("gunsslider", gunsBody);
-        gunsslider.AddComponent<Slider>();
+        // The night windows: builds, guns, trade and re-equipping.
+        NightPanelsBuilder.Built night = NightPanelsBuilder.Build(hud, t3, buildBody, build, changeBody, change, gunsBody, guns, counters);
+        var (buildNames, buildInfos, buildButtons, sliders) = (night.buildNames, night.buildInfos, night.buildButtons, night.sliders);
+        var (changeButtonText, changeHeader1, changeHeader2, changeslider) = (night.changeButtonText, night.changeHeader1, night.changeHeader2, night.changeslider);
+        var (gunsCost, gunsButtonText, chooseGun, gunsslider) = (night.gunsCost, night.gunsButtonText, night.chooseGun, night.gunsslider);
 
         // The survivors list: a scroll view of two columns of tiles, moved by the two arrows.
         GameObject viewport = Ui("SurvScroll", survBody);
@@ -255,7 +230,7 @@ public static class Scene1Builder
         scroll.content = contentRect;
         Button("ScrollLeft", survBody, "<", hud.ScrollLeft, V(1, 0.5f), V(-60, 60), V(60, 60));
         Button("ScrollRight", survBody, ">", hud.ScrollRight, V(1, 0.5f), V(-60, -60), V(60, 60));
-        GameObject tile = SurvivorTile(content.transform);
+        GameObject tile = SurvivorTile(content.transform, night.changeGunCanvas);
 
         // ---- pause, quit, message box, newcomer, award, night event ----
         Canvas pause = Canvas("PauseCanvas", 20, false);
@@ -431,7 +406,7 @@ public static class Scene1Builder
         return c;
     }
 
-    static GameObject SurvivorTile(Transform content)
+    static GameObject SurvivorTile(Transform content, Canvas changeGun)
     {
         // The list turns each tile by 270 degrees; its body is laid out turned back by 90, so it reads upright.
         GameObject tile = Ui("SurvTile", content);
@@ -446,8 +421,8 @@ public static class Scene1Builder
         menu.survname = Label("Name", body.transform, "", 18, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -98), V(110, 26));
         menu.gun = Label("Gun", body.transform, "", 16, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -124), V(110, 22));
         menu.gunlvl = Label("GunLvl", body.transform, "", 16, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -146), V(110, 22));
-        Button change = Button("ChangeGun", body.transform, "", () => { }, V(0.5f, 0f), V(0, 24), V(105, 36), out Text caption);
-        change.interactable = false;
+        Button("ChangeGun", body.transform, "", menu.ChangeGun, V(0.5f, 0f), V(0, 24), V(105, 36), out Text caption);
+        (menu.cgcanvas, menu.cgun) = (changeGun, changeGun.GetComponent<ChangeGun>());
         caption.fontSize = 14;
         menu.btext = caption;
         tile.MakeTemplate();

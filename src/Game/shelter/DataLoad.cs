@@ -150,14 +150,27 @@ public class DataLoad : Behaviour
     public void WriteRes()
     {
         if (GameOver.RunEnded()) return;
-        sql.NonQuery("UPDATE Resources SET Bullets = @0, Food = @1, Water = @2, Wood = @3, Stone = @4, Metal = @5, Med = @6",
-            bullets.text, food.text, water.text, wood.text, stone.text, metal.text, med.text);
+        SqlStatement res = ResStatement();
+        sql.NonQuery(res.Text, res.Values);
     }
 
-    /// <summary>The statement <see cref="WriteRes"/> runs, for callers that store the stock inside a larger transaction.</summary>
-    public SqlStatement ResStatement() =>
-        new("UPDATE Resources SET Bullets = @0, Food = @1, Water = @2, Wood = @3, Stone = @4, Metal = @5, Med = @6",
-            bullets.text, food.text, water.text, wood.text, stone.text, metal.text, med.text);
+    /// <summary>
+    /// The statement <see cref="WriteRes"/> runs, for callers that store the stock inside a larger transaction.
+    /// What running timed actions took off the counters is stored back with it: their price reaches the
+    /// save only together with their effect.
+    /// </summary>
+    public SqlStatement ResStatement()
+    {
+        int[] held = TimedAction.HeldStock();
+        Text[] counters = Counters();
+        var values = new object[7];
+        for (int i = 0; i < 7; i++)
+            values[i] = held[i] == 0 ? counters[i].text : (int.Parse(counters[i].text) + held[i]).ToString();
+        return new("UPDATE Resources SET Bullets = @0, Food = @1, Water = @2, Wood = @3, Stone = @4, Metal = @5, Med = @6", values);
+    }
+
+    /// <summary>The seven counter labels in the order of the <c>Resources</c> row.</summary>
+    public Text[] Counters() => [bullets, food, water, wood, stone, metal, med];
 
     public void LoadRes()
     {

@@ -243,7 +243,7 @@ public class DaysTimer : Behaviour
         string minutes = minutesLeft < 1 ? "" : minutesLeft + " " + langdata[37] + " ";
         infotext.text = langdata[35] + " " + actions + ". " + langdata[36] + " " + minutes + secondsLeft + " " + langdata[38];
 
-        if (minutesLeft == 0 && secondsLeft == 0)
+        if (60 * minutesLeft + secondsLeft <= 0)
         {
             if (stack != 0)
             {
@@ -263,6 +263,7 @@ public class DaysTimer : Behaviour
     {
         if (gameover.runEnded) return;
         InGameUI hud = Hud;
+        hud.CloseNightWindows();
         hud.speedbutton.SetActive(true);
         hud.awardbutton.SetActive(false);
         Load.ReloadPeople();
@@ -323,9 +324,16 @@ public class DaysTimer : Behaviour
     public void WriteActions()
     {
         if (!gameover.runEnded)
-            sql.NonQuery("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", actions.ToString());
+        {
+            SqlStatement stored = ActionsStatement();
+            sql.NonQuery(stored.Text, stored.Values);
+        }
         stack++;
     }
+
+    /// <summary>Stores the actions left; an action spent by a timed action still running is stored back with them.</summary>
+    public SqlStatement ActionsStatement() =>
+        new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", (actions + TimedAction.HeldActions()).ToString());
 
     public IEnumerator NightSky()
     {
@@ -355,8 +363,7 @@ public class DaysTimer : Behaviour
         }
     }
 
-    /// <summary>The night's random events are not part of the game yet: the draw that leads here stays in place.</summary>
-    public void RandomEvent() { }
+    public void RandomEvent() => NightEvents.Run(this);
 
     public void EventClose()
     {

@@ -29,6 +29,7 @@ public class InGameUI : Behaviour
     public Translate3 locale = null!;
     public AudioSource click = null!;
     public Ads? ads;
+    public BuildMenu buildmenu = null!;
     public int headID;
     public bool mcheck, scheck;
     public int rowscount;
@@ -54,6 +55,84 @@ public class InGameUI : Behaviour
         // Escape is the phone's back key. Under the end-of-run screen the save is already a new game, and a
         // resumed run would write the old one into it.
         if (OverlayUi.BackPressed() && !GameOver.RunEnded()) PauseMenuEnter();
+        if (build.enabled) JudgeBuilds();
+    }
+
+    Button[] BuildButtons => [build1b, build2b, build3b, build4b, build5b, build6b, build7b, build8b, build9b, build10b, build11b, build12b];
+
+    /// <summary>
+    /// A build can be pressed with an action left and its cost in the counters, and not while its own
+    /// countdown runs: a second press would pay twice for the one completion.
+    /// </summary>
+    void JudgeBuilds()
+    {
+        bool any = Days.actions > 0;
+        Button[] buttons = BuildButtons;
+        GameObject[] sliders = BuildSliders;
+        for (int i = 0; i < 12; i++)
+            buttons[i].interactable = any && Covers(BuildMenu.Builds[i]) && !sliders[i].activeSelf;
+    }
+
+    bool Covers(BuildMenu.Build b) =>
+        int.Parse(woodcount.text) >= b.Wood && int.Parse(stonecount.text) >= b.Stone
+        && int.Parse(metalcount.text) >= b.Metal && int.Parse(foodcount.text) >= b.Food;
+
+    DaysTimer Days => GameObject.Find("Main Camera")!.GetComponent<DaysTimer>()!;
+
+    public void Build1Button() => StartBuild(1);
+    public void Build2Button() => StartBuild(2);
+    public void Build3Button() => StartBuild(3);
+    public void Build4Button() => StartBuild(4);
+    public void Build5Button() => StartBuild(5);
+    public void Build6Button() => StartBuild(6);
+    public void Build7Button() => StartBuild(7);
+    public void Build8Button() => StartBuild(8);
+    public void Build9Button() => StartBuild(9);
+    public void Build10Button() => StartBuild(10);
+    public void Build11Button() => StartBuild(11);
+    public void Build12Button() => StartBuild(12);
+
+    /// <summary>
+    /// Pays a build off the counters and starts its countdown. Nothing is stored here: the price, the action
+    /// and the effect reach the save together when the countdown completes.
+    /// </summary>
+    void StartBuild(int number)
+    {
+        click.Play();
+        BuildMenu.Build b = BuildMenu.Builds[number - 1];
+        if (number == 2 && Sql.Request("Buildings", "CraftingTools") == "1")
+        {
+            WarningOpen(langdata[128]);
+            return;
+        }
+        if (number >= 11 && Sql.Request("Buildings", "CraftingTools") == "0")
+        {
+            WarningOpen(langdata[121]);
+            return;
+        }
+        GameObject slider = BuildSliders[number - 1];
+        DaysTimer days = Days;
+        // The button is unpressable in these cases; a scripted press must not pay what is not there either.
+        if (days.actions <= 0 || !Covers(b) || slider.activeSelf) return;
+
+        Timer timer = slider.GetComponent<Timer>()!;
+        Array.Clear(timer.price);
+        Pay(b.Wood > 0 ? woodcount : b.Stone > 0 ? stonecount : foodcount, b.Wood > 0 ? b.Wood : b.Stone > 0 ? b.Stone : b.Food, timer.price);
+        Pay(metalcount, b.Metal, timer.price);
+        timer.building = b.Key;
+        timer.holdsAction = true;
+        timer.Begin(0, 2);
+        days.actions--;
+        days.WriteActions();
+        JudgeBuilds();
+    }
+
+    void Pay(Text counter, int amount, int[] price)
+    {
+        if (amount == 0) return;
+        counter.text = (int.Parse(counter.text) - amount).ToString();
+        Text[] order = [bulletscount, foodcount, watercount, woodcount, stonecount, metalcount, medcount];
+        price[Array.IndexOf(order, counter)] += amount;
     }
 
     GameObject[] BuildSliders => [slider1, slider2, slider3, slider4, slider5, slider6, slider7, slider8, slider9, slider10, slider11, slider12];
@@ -76,15 +155,88 @@ public class InGameUI : Behaviour
         panel.enabled = false;
     }
 
-    // The build, raid, exchange and guns windows fill their panels once they are part of the game; until
-    // then each panel opens with its title alone.
-    public void BuildOpen() => OpenPanel(build);
+    public void BuildOpen()
+    {
+        OpenPanel(build);
+        buildmenu.BuildCount();
+        JudgeBuilds();
+    }
+
     public void BuildClose() => ClosePanel(build);
     public void RaidOpen() => OpenPanel(raidcanv);
     public void RaidClose() => ClosePanel(raidcanv);
-    public void ChangeOpen() => OpenPanel(change);
+    public void ChangeOpen()
+    {
+        OpenPanel(change);
+        change.GetComponent<ChangeMenu>()!.ClearLists();
+    }
+
     public void ChangeClose() => ClosePanel(change);
-    public void GunsOpen() => OpenPanel(guns);
+    public void GunsOpen()
+    {
+        OpenPanel(guns);
+        guns.GetComponent<GunsMenu>()!.LoadGuns();
+    }
+
+    /// <summary>
+    /// At daybreak the night's windows close (the survivors list and the re-equip window too): an action
+    /// started by day would still run when the next night sets the stack to 0, and that night could never end.
+    /// </summary>
+    public void CloseNightWindows()
+    {
+        foreach (Canvas panel in Panels) panel.enabled = false;
+        RemoveTiles();
+        GameObject? reequip = GameObject.Find("ChangeGunCanvas");
+        ChangeGun? window = reequip == null ? null : reequip.GetComponent<ChangeGun>();
+        if (window != null)
+        {
+            window.ClearGuns();
+            window.cgcanvas.enabled = false;
+        }
+    }
+
+    void RemoveTiles()
+    {
+        foreach (GameObject tile in GameObject.FindGameObjectsWithTag("Survtile")) DestroyImmediate(tile);
+        survcontent.offsetMin = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Gives goods for a resource and starts the trade's countdown. A resource leaves the counters at once; a
+    /// gun stays in store, held for the trade, until the delivery removes it. Nothing is stored before then.
+    /// </summary>
+    public void MakeChangeButton(string ourresname, int ourrescount, string resname, int rescount, long gunrow = 0)
+    {
+        click.Play();
+        ChangeTimer timer = changeslider.GetComponent<ChangeTimer>()!;
+        DaysTimer days = Days;
+        if (days.actions <= 0 || changeslider.activeSelf) return;
+        Array.Clear(timer.price);
+        Text? given = timer.Counter(ourresname);
+        if (given != null)
+        {
+            if (int.Parse(given.text) < ourrescount) return;
+            Pay(given, ourrescount, timer.price);
+            timer.gunrow = 0;
+        }
+        else
+        {
+            // The row as it is now: a gun taken out of store or changed since the list was made is not given.
+            string[] now = Sql.Query("SELECT Gun, Lvl, Owner FROM Guns WHERE rowid = @0", 3, gunrow);
+            if (now[0] != ourresname || now[1] != ourrescount.ToString() || now[2] != "0" || GunsTimer.Upgrades(gunrow))
+            {
+                WarningOpen(NightTexts.GunChanged(locale.lang));
+                return;
+            }
+            (timer.gunrow, timer.gunname, timer.gunlvl) = (gunrow, ourresname, ourrescount.ToString());
+        }
+        timer.resname = resname;
+        timer.rescount = rescount;
+        timer.holdsAction = true;
+        timer.Begin(0, 2);
+        days.actions--;
+        days.WriteActions();
+    }
     public void GunsClose() => ClosePanel(guns);
 
     public void ScrollLeft()
@@ -229,6 +381,8 @@ public class InGameUI : Behaviour
     public void SurvsOpen()
     {
         OpenPanel(survs);
+        // A list opened again (after a swap, or twice) is laid anew, not over the old tiles.
+        RemoveTiles();
         SQL sql = Sql;
         int n = int.Parse(sql.Query("SELECT COUNT(*) FROM People", 1)[0]);
         rowscount = n + 1;
@@ -236,7 +390,7 @@ public class InGameUI : Behaviour
         survcontent.offsetMax = Vector2.Zero;
 
         string[] player = sql.Query("SELECT * from Player", 6);
-        Tile(player[0], player[4], player[5], player[1], 15, 40);
+        Tile(player[0], player[4], player[5], player[1], 15, 40).isPlayer = true;
 
         string?[] names = sql.MassQuery("SELECT Name from People", 50);
         for (int i = 0; i < names.Length; i++)
@@ -250,13 +404,14 @@ public class InGameUI : Behaviour
         }
     }
 
-    void Tile(string name, string gunName, string level, string head, int x, int y)
+    SurvsMenu Tile(string name, string gunName, string level, string head, int x, int y)
     {
         tempsurvtile = Instantiate(survtile, survtile.transform.position, survtile.transform.rotation);
         SurvsMenu tile = tempsurvtile.GetComponent<SurvsMenu>()!;
         tile.survname.text = name;
         tile.gun.text = gunName;
         tile.gunlvl.text = langdata[40] + " " + level;
+        tile.level = level;
         tile.btext.text = langdata[87];
         // "0" is a player not made yet (a scene started directly on a new save): the template's face stays.
         if (head != "0") tile.headicon.sprite = Resources.Load<Sprite>("Characters/People/" + head + "/Head");
@@ -265,14 +420,14 @@ public class InGameUI : Behaviour
         t.localScale = Vector3.One;
         t.localRotation = Rotation.Euler(0, 0, 270);
         t.localPosition = new Vector3(x, y, 0);
+        return tile;
     }
 
     public void SurvsClose()
     {
         click.Play();
         survs.enabled = false;
-        foreach (GameObject tile in GameObject.FindGameObjectsWithTag("Survtile")) Destroy(tile);
-        survcontent.offsetMin = Vector2.Zero;
+        RemoveTiles();
     }
 
     public void AwardWarning()

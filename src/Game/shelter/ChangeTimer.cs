@@ -1,0 +1,75 @@
+using Microsoft.Data.Sqlite;
+
+/// <summary>The countdown of a trade; its completion delivers the resource and stores the whole trade.</summary>
+public class ChangeTimer : TimedAction
+{
+    public string resname = "";
+    public int rescount;
+    /// <summary>The stored gun given away, when a gun is given (row 0 when a resource is given).</summary>
+    public long gunrow;
+    public string gunname = "", gunlvl = "";
+    public Text food = null!, wood = null!, stone = null!, metal = null!, water = null!, med = null!, bullets = null!;
+    public ChangeMenu chmenu = null!;
+
+    protected override void Complete() => MakeChange();
+
+    /// <summary>Whether a trade that gives away that <c>Guns</c> row is counting down.</summary>
+    public static bool Trades(long row)
+    {
+        foreach (ChangeTimer t in FindObjectsOfType<ChangeTimer>())
+            if (t.run && t.gunrow != 0 && t.gunrow == row) return true;
+        return false;
+    }
+
+    /// <summary>The counter of an English resource name, or null.</summary>
+    public Text? Counter(string name) => name switch
+    {
+        "Wood" => wood,
+        "Stone" => stone,
+        "Medicine" => med,
+        "Metal" => metal,
+        "Bullets" => bullets,
+        "Food" => food,
+        "Water" => water,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Delivers and stores the given goods, the received resource and the spent action together. A given gun
+    /// is removed here, and the trade pays only when its row was still in store as it was at the press.
+    /// </summary>
+    public void MakeChange()
+    {
+        Stop();
+        GameObject cam = GameObject.Find("Main Camera")!;
+        DataLoad load = cam.GetComponent<DataLoad>()!;
+        DaysTimer days = cam.GetComponent<DaysTimer>()!;
+        SQL sql = SQL.Of(load);
+        Text? counter = Counter(resname);
+        if (counter != null) counter.text = (int.Parse(counter.text) + rescount).ToString();
+        SqlStatement[] guards = gunrow == 0
+            ? []
+            : [new("DELETE FROM Guns WHERE rowid = @0 AND Gun = @1 AND Lvl = @2 AND Owner = '0'", gunrow, gunname, gunlvl)];
+        bool stored;
+        string refusal = NightTexts.GunChanged(locale.lang);
+        try
+        {
+            stored = sql.NonQueryAllIf(guards, [load.ResStatement(), days.ActionsStatement()]);
+        }
+        catch (SqliteException e)
+        {
+            Debug.LogWarning("a trade could not be stored: " + e.Message);
+            refusal = NightTexts.NotStored(locale.lang, e.Message);
+            stored = false;
+        }
+        if (!stored)
+        {
+            if (counter != null) counter.text = (int.Parse(counter.text) - rescount).ToString();
+            Refund();
+            cam.GetComponent<InGameUI>()!.WarningOpen(refusal);
+        }
+        gunrow = 0;
+        Finish();
+        chmenu.ClearLists();
+    }
+}

@@ -1,0 +1,226 @@
+using static Game.Tests.NightRig;
+using static Game.Tests.ShelterFixture;
+
+namespace Game.Tests;
+
+/// <summary>The guns window and its upgrade, and the re-equip window, through the shelter scene at night.</summary>
+public class ShelterGunsTests
+{
+    [Theory]
+    [InlineData("Makarov", 1, "Range: 50", "Rate of fire: 30", "Magazine: 8", "Damage: 28", "Damage: 29", "4", "6")]
+    [InlineData("AK47", 2, "Range: 840", "Rate of fire: 630", "Magazine: 32", "Damage: 57", "Damage: 59", "16", "20")]
+    [InlineData("Mossberg", 1, "Range: 40", "Rate of fire: 20", "Magazine: 9", "Damage: 342", "Damage: 359", "12", "15")]
+    [InlineData("Glock", 3, "Range: 55", "Rate of fire: 33", "Magazine: 19", "Damage: 34", "Damage: 36", "8", "10")]
+    [InlineData("Remington", 20, "Range: 1784", "Rate of fire: 58", "Magazine: 6", "Damage: 144", "Damage: 148", "88", "110")]
+    public void TheCardsFollowTheLevelRule(string gun, int level, string range, string rate, string clip, string damage, string nextDamage, string wood, string metal)
+    {
+        using var f = Night();
+        f.Exec("DELETE FROM Guns");
+        f.Exec("INSERT INTO Guns VALUES (@0, @1, '0')", gun, level.ToString());
+        Click("GunsOpen");
+        GunsMenu m = Get<GunsMenu>("GunsCanvas");
+        Assert.Equal(gun + " Lvl " + level, m.gunsdrop.captionText!.text);
+        Assert.Equal((range, rate, clip, damage), (m.range1.text, m.rate1.text, m.clip1.text, m.damage1.text));
+        Assert.Equal(("Level: " + level, "Level: " + (level + 1), nextDamage), (m.lvl1.text, m.lvl2.text, m.damage2.text));
+        Assert.Equal((wood, metal), (m.wood.text, m.metal.text));
+    }
+
+    [Fact]
+    public void AnUpgradeRaisesTheChosenRowAndItsHolderAndIsStoredWithItsPrice()
+    {
+        using var f = Night(2, "200, 10, 10, 12, 10, 15, 10");
+        f.Exec("DELETE FROM Guns");
+        f.AddPerson("Ann", "AK47", "3");
+        f.Exec("INSERT INTO Guns VALUES ('AK47', '3', '0')");
+        f.AddPerson("Bob", "AK47", "1");
+        Click("GunsOpen");
+        GunsMenu m = Get<GunsMenu>("GunsCanvas");
+        Assert.Equal(new[] { "AK47 Lvl 3", "AK47 Lvl 3", "AK47 Lvl 1" }, m.gunsdrop.options.Select(o => o.text));
+        // The stored one, second in the table: not the survivor's, which comes first with the same gun and level.
+        m.gunsdrop.value = 1;
+        Assert.Equal(("20", "25"), (m.wood.text, m.metal.text));
+        Assert.False(m.upgradegun.interactable);
+        m.gunsdrop.value = 2;
+        Assert.Equal(("12", "15"), (m.wood.text, m.metal.text));
+        m.gunsdrop.value = 1;
+        f.Exec("UPDATE Resources SET Wood = '20', Metal = '25'");
+        Get<Text>("WoodCount").text = "20";
+        Get<Text>("MetalCount").text = "25";
+        f.Frame();
+        Click("UpgradeGun");
+        Assert.Equal(("0", "0"), (Label("WoodCount"), Label("MetalCount")));
+        f.Frame();
+        Assert.False(m.upgradegun.interactable);
+        Assert.Equal(("20", "25", "2"), (Stock(f)[3], Stock(f)[5], f.Progress("Actions")));
+        Settle(f);
+        Assert.Equal(new[] { "3", "4", "1" }, f.store.MassQuery("SELECT Lvl FROM Guns", 3));
+        Assert.Equal("3", f.Value("SELECT Lvl FROM People WHERE Name = 'Ann'"));
+        Assert.Equal(("0", "0", "1"), (Stock(f)[3], Stock(f)[5], f.Progress("Actions")));
+        // The window keeps its choice, now one level higher.
+        Assert.Equal("AK47 Lvl 4", m.gunsdrop.captionText!.text);
+    }
+
+    [Fact]
+    public void UpgradingAHeldGunRaisesItsHolderAndTheTenthLevelIsReported()
+    {
+        using var f = Night(2, "200, 10, 10, 99, 10, 99, 10");
+        f.Exec("UPDATE Guns SET Lvl = '9' WHERE Owner = 'Player'");
+        f.Exec("UPDATE Player SET Lvl = '9'");
+        Click("GunsOpen");
+        Click("UpgradeGun");
+        Settle(f);
+        Assert.Equal(("10", "10"), (f.Value("SELECT Lvl FROM Guns WHERE Owner = 'Player'"), f.Value("SELECT Lvl FROM Player")));
+        Assert.Contains(Log.recent, l => l.Contains("achievement_lord_of_guns") || l.Contains("lord_of_guns"));
+    }
+
+    [Fact]
+    public void AnUpgradeOfARowThatChangedIsRefusedAndNothingIsPaid()
+    {
+        using var f = Night(2, "200, 10, 10, 99, 10, 99, 10");
+        f.AddPerson("Ann", "AK47", "2");
+        Click("GunsOpen");
+        GunsMenu m = Get<GunsMenu>("GunsCanvas");
+        m.gunsdrop.value = 1;
+        // Changed behind the list's back: refused at the press.
+        f.Exec("UPDATE Guns SET Lvl = '5' WHERE Owner = 'Ann'");
+        Click("UpgradeGun");
+        Assert.Equal("This gun changed or is gone since the list was made. Nothing was spent.", Hud.warningtext.text);
+        Assert.Equal(("99", 2, 0), (Label("WoodCount"), Days.actions, Days.stack));
+        Assert.Equal("AK47 Lvl 5", m.gunsdrop.captionText!.text);
+        Click("WarningClose");
+
+        // Changed while the countdown runs: refused at the completion, the price comes back.
+        Click("UpgradeGun");
+        Assert.Equal("99", Stock(f)[3]);
+        f.Exec("UPDATE Guns SET Owner = '0' WHERE Owner = 'Ann'");
+        Settle(f);
+        Assert.True(Hud.warningcanv.enabled);
+        Assert.Equal(("99", "99", 2), (Label("WoodCount"), Label("MetalCount"), Days.actions));
+        Assert.Equal(("5", "99", "2"), (f.Value("SELECT Lvl FROM Guns WHERE Gun = 'AK47'"), Stock(f)[3], f.Progress("Actions")));
+    }
+
+    [Fact]
+    public void ARememberedChoiceBeyondAShrunkListShowsTheLastGun()
+    {
+        using var f = Night();
+        f.AddPerson("Ann", "AK47", "2");
+        f.Exec("INSERT INTO Guns VALUES ('MP5', '1', '0')");
+        Click("GunsOpen");
+        GunsMenu m = Get<GunsMenu>("GunsCanvas");
+        m.gunsdrop.value = 2;
+        Click("GunsClose");
+        f.Exec("DELETE FROM Guns WHERE Gun = 'MP5'");
+        Click("GunsOpen");
+        Assert.Equal("AK47 Lvl 2", m.gunsdrop.captionText!.text);
+        f.Exec("DELETE FROM Guns");
+        Click("GunsClose");
+        Click("GunsOpen");
+        Assert.Equal("", m.gunsdrop.captionText!.text);
+        f.Frame();
+        Assert.False(m.upgradegun.interactable);
+    }
+
+    static Gunitem[] Rows() => GameObject.FindGameObjectsWithTag("Gunitem").Select(g => g.GetComponent<Gunitem>()!).ToArray();
+
+    static SurvsMenu Tile(string name) =>
+        GameObject.FindGameObjectsWithTag("Survtile").Select(t => t.GetComponent<SurvsMenu>()!).First(t => t.survname.text == name && !t.isPlayer);
+
+    static SurvsMenu PlayerTile() => GameObject.FindGameObjectsWithTag("Survtile").Select(t => t.GetComponent<SurvsMenu>()!).Single(t => t.isPlayer);
+
+    [Fact]
+    public void ThePlayerTakesOnlyRiflesAndHisOldOneGoesToStore()
+    {
+        using var f = Night();
+        f.Exec("UPDATE Player SET Lvl = '3'");
+        f.Exec("UPDATE Guns SET Lvl = '3' WHERE Owner = 'Player'");
+        f.AddPerson("Ann", "AK47", "2");
+        f.Exec("INSERT INTO Guns VALUES ('M21', '2', '0')");
+        f.Exec("INSERT INTO Guns VALUES ('M21', '2', '0')");
+        f.Frame(60);
+        Click("SurvsOpen");
+        Click("SurvsOpen");
+        // Opened twice, laid once.
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Survtile").Length);
+        PlayerTile().ChangeGun();
+        Gunitem[] rows = Rows();
+        Assert.Equal(new[] { ("AK47", "Ann", false), ("M21", "---", true), ("M21", "---", true) },
+            rows.Select(r => (r.gunname.text, r.gunowner.text, r.cgbutton.interactable)));
+        rows[1].GunChangeButton();
+        Assert.Equal("M21|2", f.Value("SELECT Gun || '|' || Lvl FROM Player"));
+        Assert.Equal(new[] { "Dragunov|3|0", "AK47|2|Ann", "M21|2|Player", "M21|2|0" },
+            f.store.QueryRows("SELECT Gun || '|' || Lvl || '|' || Owner FROM Guns", 10, 1).Select(r => r[0]));
+        Assert.Equal("PlayerwithM21", GameObject.FindWithTag("Player")!.name.Replace("(Clone)", ""));
+        Assert.False(Get<Canvas>("ChangeGunCanvas").enabled);
+        Assert.Equal("M21", PlayerTile().gun.text);
+    }
+
+    [Fact]
+    public void SurvivorsSwapWithEachOtherAndWithThePlayersRifleOnlyWhenTheyHoldOne()
+    {
+        using var f = Night();
+        f.AddPerson("Ann", "AK47", "2");
+        f.AddPerson("Bob", "M21", "4");
+        f.Frame(60);
+        Click("SurvsOpen");
+        Tile("Ann").ChangeGun();
+        Assert.Equal(new[] { ("Dragunov", "Tess", false), ("M21", "Bob", true) }, Rows().Select(r => (r.gunname.text, r.gunowner.text, r.cgbutton.interactable)));
+        Rows()[1].GunChangeButton();
+        Assert.Equal(new[] { "Ann|M21|4", "Bob|AK47|2" }, f.store.QueryRows("SELECT Name || '|' || Gun || '|' || Lvl FROM People", 10, 1).Select(r => r[0]));
+        Assert.Equal(new[] { "Ann", "Bob" }, new[] { "M21", "AK47" }.Select(g => f.Value("SELECT Owner FROM Guns WHERE Gun = @0", g)));
+
+        Tile("Ann").ChangeGun();
+        Gunitem rifle = Rows().Single(r => r.gunname.text == "Dragunov");
+        Assert.True(rifle.cgbutton.interactable);
+        rifle.GunChangeButton();
+        Assert.Equal(("Dragunov|1", "M21|4"), (f.Value("SELECT Gun || '|' || Lvl FROM People WHERE Name = 'Ann'"), f.Value("SELECT Gun || '|' || Lvl FROM Player")));
+        Assert.Equal(("Ann", "Player"), (f.Value("SELECT Owner FROM Guns WHERE Gun = 'Dragunov'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'M21'")));
+        Assert.Equal("PlayerwithM21", GameObject.FindWithTag("Player")!.name.Replace("(Clone)", ""));
+    }
+
+    [Fact]
+    public void ASurvivorWhoSharesThePlayersNameIsStillASurvivor()
+    {
+        using var f = Night();
+        f.AddPerson("Tess", "AK47", "2");
+        f.Exec("INSERT INTO Guns VALUES ('MP5', '1', '0')");
+        f.Frame(60);
+        Click("SurvsOpen");
+        Tile("Tess").ChangeGun();
+        Assert.Equal(new[] { "Dragunov", "MP5" }, Rows().Select(r => r.gunname.text));
+        Rows()[1].GunChangeButton();
+        Assert.Equal(("MP5|1", "Dragunov|1"), (f.Value("SELECT Gun || '|' || Lvl FROM People"), f.Value("SELECT Gun || '|' || Lvl FROM Player")));
+        Assert.Equal(("Player", "Tess", "0"), (f.Value("SELECT Owner FROM Guns WHERE Gun = 'Dragunov'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'MP5'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'AK47'")));
+    }
+
+    [Fact]
+    public void ASwapWhoseRowChangedOrIsBusyIsRefusedWhole()
+    {
+        using var f = Night(3, "200, 10, 10, 99, 10, 99, 10");
+        f.AddPerson("Ann", "AK47", "2");
+        f.Exec("INSERT INTO Guns VALUES ('MP5', '1', '0')");
+        f.Frame(60);
+        Click("SurvsOpen");
+        Tile("Ann").ChangeGun();
+        Gunitem mp5 = Rows().Single(r => r.gunname.text == "MP5");
+        f.Exec("UPDATE Guns SET Owner = 'Ghost' WHERE Gun = 'MP5'");
+        mp5.GunChangeButton();
+        Assert.Equal("The swap did not happen: a gun or its holder changed. Nothing was changed.", Hud.warningtext.text);
+        Assert.Equal(("AK47", "Ann", "Ghost"), (f.Value("SELECT Gun FROM People"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'AK47'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'MP5'")));
+        Click("WarningClose");
+
+        // Ann's gun being upgraded: not offered to others, and Ann cannot give it away meanwhile.
+        f.Exec("UPDATE Guns SET Owner = '0' WHERE Gun = 'MP5'");
+        Click("GunsOpen");
+        Get<GunsMenu>("GunsCanvas").gunsdrop.value = 1;
+        Click("UpgradeGun");
+        Click("SurvsOpen");
+        PlayerTile().ChangeGun();
+        Assert.DoesNotContain("AK47", Rows().Select(r => r.gunname.text));
+        Tile("Ann").ChangeGun();
+        Rows().Single(r => r.gunname.text == "MP5").GunChangeButton();
+        Assert.Equal("This gun is being upgraded or traded right now.", Hud.warningtext.text);
+        Assert.Equal("AK47", f.Value("SELECT Gun FROM People"));
+        Settle(f);
+        Assert.Equal("3", f.Value("SELECT Lvl FROM People"));
+    }
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using static Game.Tests.NightRig;
+using static Game.Tests.ShelterFixture;
+
+namespace Game.Tests;
+
+/// <summary>Leaving or dying during a timed action: the save holds the state before the press or after the completion.</summary>
+public class ShelterNightSafetyTests
+{
+    /// <summary>Every table a night action touches, as one text.</summary>
+    static string Save(ShelterFixture f) => string.Join("\n",
+        new[] { "Resources", "Buildings", "Defend", "Guns", "People", "Player", "Progress" }
+            .Select(t => t + ": " + string.Join(" / ", f.store.QueryRows("SELECT * FROM " + t, 100, t == "Resources" ? 7 : t == "Buildings" ? 4 : t == "Player" ? 6 : t == "People" ? 4 : t == "Progress" ? 2 : 3)
+                .Select(r => string.Join(",", r)))));
+
+    static void Start(ShelterFixture f, string kind)
+    {
+        switch (kind)
+        {
+            case "build":
+                Click("BuildOpen");
+                Click("Build1Button");
+                break;
+            case "upgrade":
+                Click("GunsOpen");
+                Click("UpgradeGun");
+                break;
+            case "trade":
+                Click("ChangeOpen");
+                Click("MakeChangeButton");
+                break;
+            case "gun":
+                Click("ChangeOpen");
+                Get<ChangeMenu>("ChangeCanvas").resname.value = 7;
+                Click("MakeChangeButton");
+                break;
+        }
+    }
+
+    static ShelterFixture Ready()
+    {
+        ShelterFixture f = Night(3, "200, 30, 30, 30, 30, 30, 30");
+        f.AddPerson("Ann", "AK47", "2");
+        f.Exec("INSERT INTO Guns VALUES ('MP5', '2', '0')");
+        return f;
+    }
+
+    [Theory]
+    [InlineData("build")]
+    [InlineData("upgrade")]
+    [InlineData("trade")]
+    [InlineData("gun")]
+    public void LeavingForTheMainMenuDuringACountdownKeepsTheSaveAsBeforeThePress(string kind)
+    {
+        using var f = Ready();
+        string before = Save(f);
+        string[] counters = Counters();
+        Start(f, kind);
+        Assert.Equal(1, Days.stack);
+        f.Frame(50);
+        // The pause menu freezes the countdown; from there the player leaves.
+        f.Press(KeyCode.Escape);
+        f.Frame(200);
+        Assert.Equal(1, Days.stack);
+        Click("MainMenu");
+        f.Frame();
+        Assert.Equal("Stub6", SceneManager.GetActiveScene().name);
+        Assert.Equal(before, Save(f));
+
+        // Back at night: the price and the action were never spent.
+        f.Load();
+        f.Until(() => Days.run);
+        Assert.Equal(counters, Counters());
+        Assert.Equal(3, Days.actions);
+    }
+
+    [Theory]
+    [InlineData("build")]
+    [InlineData("upgrade")]
+    [InlineData("trade")]
+    [InlineData("gun")]
+    public void AWholeActionIsStoredAtItsCompletionAndSurvivesLeaving(string kind)
+    {
+        using var f = Ready();
+        string before = Save(f);
+        Start(f, kind);
+        Settle(f);
+        string after = Save(f);
+        Assert.NotEqual(before, after);
+        Assert.Equal("2", f.Progress("Actions"));
+        Assert.Equal(Counters(), Stock(f));
+        Click("PauseMenuEnter");
+        Click("MainMenu");
+        f.Frame();
+        Assert.Equal(after, Save(f));
+    }
+
+    [Fact]
+    public void AnotherStoreOfTheStockDuringACountdownKeepsItsPriceOutOfTheSave()
+    {
+        using var f = Ready();
+        f.Exec("UPDATE Buildings SET CraftingTools = '1'");
+        Click("BuildOpen");
+        Click("Build1Button");
+        // The award stores every counter while the bed counts down: the bed's wood and metal are not in it.
+        Hud.GiveReward();
+        int wood = int.Parse(Label("WoodCount"));
+        Assert.Equal((wood + 12).ToString(), Stock(f)[3]);
+        Assert.Equal("3", f.Progress("Actions"));
+        Settle(f);
+        Assert.Equal(wood.ToString(), Stock(f)[3]);
+        Assert.Equal("2", f.Progress("Actions"));
+    }
+
+    [Fact]
+    public void AGameKilledDuringACountdownLeavesTheSaveAsBeforeThePress()
+    {
+        using var f = Ready();
+        string before = Save(f);
+        string marker = Path.Combine(f.dir, "pressed.txt");
+        string script = Path.Combine(f.dir, "kill.txt");
+        File.WriteAllText(script, string.Join("\n",
+            "wait 1.5", "click BuildOpen", "click Build1Button", "click GunsOpen", "click UpgradeGun",
+            "frames 30", "key Escape", "dump " + marker, "wait 60", ""));
+        string dll = Path.Combine(AppContext.BaseDirectory, "Grimhollow.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in new[] { dll, "--headless", "--data-dir", f.dir, "--scene", "Scene1", "--script", script }) start.ArgumentList.Add(a);
+        using Process game = Process.Start(start)!;
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(marker) && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
+        bool reached = File.Exists(marker);
+        if (!game.HasExited) game.Kill();
+        game.WaitForExit();
+        Assert.True(reached, "the game did not reach the paused countdowns");
+        Assert.Equal(before, Save(f));
+    }
+}
