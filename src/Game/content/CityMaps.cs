@@ -10,28 +10,37 @@ public static class CityMaps
     public const int Count = 10, HousesPerMap = 7;
     public const int Width = 1280, Height = 720;
 
-    static readonly Vector2[][] houses =
-    {
-        new Vector2[] { new(187, 618), new(1028, 575), new(664, 573), new(191, 375), new(604, 345), new(646, 157), new(235, 146) },
-        new Vector2[] { new(711, 542), new(1125, 525), new(193, 509), new(953, 499), new(657, 198), new(906, 194), new(1189, 187) },
-        new Vector2[] { new(1130, 545), new(768, 536), new(180, 529), new(508, 527), new(214, 219), new(1067, 199), new(466, 191) },
-        new Vector2[] { new(1035, 592), new(247, 591), new(223, 386), new(677, 344), new(237, 138), new(653, 130), new(1063, 129) },
-        new Vector2[] { new(159, 531), new(976, 521), new(1128, 493), new(651, 240), new(974, 231), new(1154, 210), new(438, 184) },
-        new Vector2[] { new(787, 549), new(471, 525), new(185, 510), new(810, 218), new(1096, 168), new(518, 167), new(203, 163) },
-        new Vector2[] { new(233, 582), new(1049, 560), new(209, 382), new(670, 357), new(1042, 349), new(228, 134), new(1039, 125) },
-        new Vector2[] { new(1160, 550), new(396, 534), new(198, 526), new(971, 515), new(965, 240), new(459, 221), new(126, 209) },
-        new Vector2[] { new(454, 521), new(147, 512), new(1073, 500), new(448, 173), new(816, 170), new(1132, 169), new(216, 163) },
-        new Vector2[] { new(199, 600), new(632, 582), new(662, 369), new(257, 363), new(1080, 347), new(194, 174), new(1081, 150) },
-    };
+    /// <summary>Where the raid scene puts the seven house buttons of each map, in the map's own units.</summary>
+    static readonly Vector2[][] buttons =
+    [
+        [new(-162, -75), new(-15, 130.5f), new(-25, 42), new(-16, -60), new(129, -5), new(155, -152), new(295, -38)],
+        [new(-159.5f, -49.5f), new(-128, -130), new(23, 103), new(21, -130), new(166, 78), new(204, -63), new(290, 77)],
+        [new(-65, 103), new(-71, 12), new(65, 88), new(54, 11), new(81, -112), new(177, -104), new(294, -89)],
+        [new(-149, 54), new(-149, -43), new(-149, -130), new(103, 37), new(233, 69), new(233, -15), new(228, -108)],
+        [new(-160, -118), new(-78, -5), new(-37, -132), new(51, -132), new(176, -25), new(176, -118), new(295, -5)],
+        [new(-149, 140), new(-27, 123), new(-138, 53), new(-13, 36), new(-13, -36), new(-155, -115), new(-26, -125)],
+        [new(-123, 76), new(2, 77), new(98, 86), new(221, 86), new(2, -74), new(115, -55), new(227, -55)],
+        [new(-121, -18), new(-14, -130), new(88, -30), new(150, 100), new(142, -130), new(267, 86), new(234, -48)],
+        [new(-150, 105), new(-36, 105), new(71, 122), new(180, 105), new(296, 105), new(-2, -106), new(148, -106)],
+        [new(-48, 89), new(-67, -30), new(76, 83), new(76, 11), new(76, -62), new(218, 75), new(200, -53)],
+    ];
+
+    /// <summary>
+    /// The buttons' units to map pixels, and where their origin lies from the picture's centre: the houses are
+    /// drawn under the buttons, clear of the party column that covers the picture's left 300 pixels.
+    /// </summary>
+    public const float HouseScale = 1.6f;
+    public static readonly Vector2 HouseOrigin = new(60f, 0f);
+
+    /// <summary>A house icon's size in map pixels; it fits its lot.</summary>
+    public const float IconSize = 96f;
+
+    /// <summary>The local position of house button <paramref name="house"/> (0..6) on map 1..10.</summary>
+    public static Vector2 ButtonAt(int map, int house) => buttons[map - 1][house];
 
     public static string Path(int map) => "city" + map;
 
     /// <summary>The seven lot centres of map 1..10, in map pixels from the bottom-left.</summary>
-    public static IReadOnlyList<Vector2> Houses(int map) => houses[map - 1];
-
-    /// <summary>A lot centre relative to the map's centre, in UI units (for an anchored position).</summary>
-    public static Vector2 FromCentre(int map, int house) => houses[map - 1][house] - new Vector2(Width / 2f, Height / 2f);
-
-    /// <summary>Which street grid a map uses; the picture's roads run between the lots of its layout.</summary>
-    internal static int Layout(int map) => map % 3;
+    public static IReadOnlyList<Vector2> Houses(int map) =>
+        buttons[map - 1].Select(b => new Vector2(Width / 2f, Height / 2f) + HouseOrigin + b * HouseScale).ToArray();
 }

@@ -9,17 +9,39 @@ public static class Maps
     const int W = CityMaps.Width, H = CityMaps.Height;
     const float Road = 22;
 
-    static readonly float[][] VerticalRoads = { new[] { 330f, 640f, 950f }, new[] { 430f, 850f }, new[] { 290f, 550f, 810f, 1050f } };
-    static readonly float[][] HorizontalRoads = { new[] { 360f }, new[] { 260f, 480f }, new[] { 365f } };
+    /// <summary>A lot's yard reaches this far from its centre; a road keeps clear of it.</summary>
+    const float LotHalfWidth = 66, LotHalfHeight = 56;
+
+    /// <summary>
+    /// The middles of the stretches along one axis that no lot reaches (with the road's width and kerb to
+    /// spare): the streets run there, between the houses. <paramref name="centres"/> are the lots' centres
+    /// on that axis.
+    /// </summary>
+    static float[] Gaps(IEnumerable<float> centres, float half, float from, float to)
+    {
+        float clear = half + Road + 6;
+        var gaps = new List<float>();
+        float start = float.NaN;
+        for (float v = from; v <= to; v += 2)
+        {
+            bool free = centres.All(c => MathF.Abs(v - c) >= clear);
+            if (free && float.IsNaN(start)) start = v;
+            if ((!free || v + 2 > to) && !float.IsNaN(start))
+            {
+                gaps.Add((start + (free ? v : v - 2)) / 2f);
+                start = float.NaN;
+            }
+        }
+        return gaps.ToArray();
+    }
 
     public static SpriteDef? Make(int map)
     {
         if (map < 1 || map > CityMaps.Count) return null;
         var r = new Rng("city" + map);
-        int layout = CityMaps.Layout(map);
-        var vr = VerticalRoads[layout];
-        var hr = HorizontalRoads[layout].Select(y => H - y).ToArray();   // image rows run downwards
-        var lots = CityMaps.Houses(map).Select(p => new Vector2(p.X, H - p.Y)).ToArray();
+        var lots = CityMaps.Houses(map).Select(p => new Vector2(p.X, H - p.Y)).ToArray();   // image rows run downwards
+        var vr = Gaps(lots.Select(p => p.X), LotHalfWidth, 330, W - 30);
+        var hr = Gaps(lots.Select(p => p.Y), LotHalfHeight, 30, H - 30);
         int seed = map * 101;
         var tint = Rgba.Lerp(Rgba.Hex(0x6f7450), Rgba.Hex(0x7d6e52), (map % 4) / 3f);
 

@@ -12,7 +12,7 @@ public static class BuildList
         SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
         SceneManager.SetScene(3, "LoadingScene1", LoadingBuilders.Shelter);
         SceneManager.SetScene(4, "LoadingRaid", LoadingBuilders.Raid);
-        SceneManager.SetScene(5, "Raid", () => PlaceholderScene.Build("Raid"));
+        SceneManager.SetScene(5, "Raid", RaidBuilder.Build);
         SceneManager.SetScene(6, "LoadingMainMenu", LoadingBuilders.MainMenu);
         SceneManager.SetScene(7, "LoadingBattle", LoadingBuilders.Battle);
         SceneManager.SetScene(8, "Battle", () => PlaceholderScene.Build("Battle"));

@@ -37,7 +37,7 @@ public static class Scene1Builder
     public const float DefenceScale = 1.5f;
 
     /// <summary>A standing figure's box from the knees to the head, from its hip.</summary>
-    static readonly Vector2 BodyBox = new(4f, 16f), BodyOffset = new(0f, 2f);
+    internal static readonly Vector2 BodyBox = new(4f, 16f), BodyOffset = new(0f, 2f);
 
     /// <summary>
     /// A zombie's box: from its knees to well over its head, so that bullets, which fly level from the
@@ -205,8 +205,7 @@ public static class Scene1Builder
 
         // ---- side panels ----
         Canvas build = SidePanel("BuildingCanvas", "BuildClose", hud.BuildClose, out Text buildTitle, out Transform buildBody);
-        Canvas raid = SidePanel("RaidCanvas", "RaidClose", hud.RaidClose, out Text raidTitle, out _);
-        raidTitle.gameObject.AddComponent<LangLabel>().entry = 97;
+        Canvas raid = SidePanel("RaidCanvas", "RaidClose", hud.RaidClose, out Text raidTitle, out Transform raidBody);
         Canvas survsPanel = SidePanel("SurvsCanvas", "SurvsClose", hud.SurvsClose, out Text survTitle, out Transform survBody);
         Canvas change = SidePanel("ChangeCanvas", "ChangeClose", hud.ChangeClose, out Text changeTitle, out Transform changeBody);
         Canvas guns = SidePanel("GunsCanvas", "GunsClose", hud.GunsClose, out Text gunsTitle, out Transform gunsBody);
@@ -393,6 +392,9 @@ public static class Scene1Builder
         hud.click = click;
 
         spawn.waveslider = wave;
+
+        RaidPanelBuilder.Build(raid, raidBody, raidTitle, hud, t3, sql, load,
+            [counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]], toppanel.transform, click);
     }
 
     static Canvas SidePanel(string name, string closeName, Action close, out Text title, out Transform body)
@@ -440,7 +442,7 @@ public static class Scene1Builder
         return r;
     }
 
-    static GameObject Effect(string name, Color color, int count)
+    internal static GameObject Effect(string name, Color color, int count)
     {
         var go = new GameObject(name);
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
@@ -459,7 +461,7 @@ public static class Scene1Builder
     static Component? AddIfBuilt(GameObject go, string className) =>
         typeof(Scene1Builder).Assembly.GetType(className) is { } type ? go.AddComponent(type) : null;
 
-    static Transform Figure(GameObject owner, string family)
+    internal static Transform Figure(GameObject owner, string family)
     {
         var figure = new GameObject("Figure");
         figure.transform.SetParent(owner.transform, false);
@@ -508,7 +510,7 @@ public static class Scene1Builder
         return z;
     }
 
-    static AnimationClip Walk(string name, float swing, float length, float arms)
+    internal static AnimationClip Walk(string name, float swing, float length, float arms)
     {
         float h = length / 2f;
         return new AnimationClip(name, length, WrapMode.Loop)
@@ -518,7 +520,7 @@ public static class Scene1Builder
             .Add("Figure/Arm-2", AnimProperty.RotationZ, new Key(0, arms + 8), new Key(h, arms - 8), new Key(length, arms + 8));
     }
 
-    static AnimationClip Fall(string name, float angle, float length) =>
+    internal static AnimationClip Fall(string name, float angle, float length) =>
         new AnimationClip(name, length, WrapMode.Once)
             .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(length, angle))
             .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(length, -4.5f));
@@ -565,15 +567,15 @@ public static class Scene1Builder
     }
 
     // Arms raised to the left, where a survivor's gun points.
-    static void HoldGun(Transform figure)
+    internal static void HoldGun(Transform figure)
     {
         figure.Find("Arm-1")!.localRotation = Rotation.Euler(0, 0, 284);
         figure.Find("Arm-2")!.localRotation = Rotation.Euler(0, 0, 276);
     }
 
-    static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
+    internal static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
 
-    static void GunChild(GameObject owner, string gun)
+    internal static void GunChild(GameObject owner, string gun)
     {
         // The gun sits at the near hand with the arms raised.
         var g = new GameObject("Gun");

@@ -1,5 +1,3 @@
-using System.Text;
-
 /// <summary>
 /// The shelter's loader and the owner of its stock. The seven counter labels are the live stock while the
 /// scene runs; <see cref="WriteRes"/> is the only way they reach the save.
@@ -44,6 +42,8 @@ public class DataLoad : Behaviour
         foreach (Button b in timer.PanelButtons()) b.interactable = false;
 
         if (int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0]) > 0) RaidHandBack();
+        // Guns left behind by a party that is gone (lost, or never settled) must not join a later return.
+        else sql.NonQuery("DELETE FROM Raidguns");
 
         LoadRes();
         LoadPeople();
@@ -109,8 +109,8 @@ public class DataLoad : Behaviour
             return;
         }
         temp = sql.Query("SELECT * FROM Resources", 7);
-        raidbullets = Decode(PlayerPrefs.GetString("bullets"), "bullets");
-        raidmeds = Decode(PlayerPrefs.GetString("meds"), "meds");
+        raidbullets = Decode(Backpack.Bullets);
+        raidmeds = Decode(Backpack.Meds);
         int newBullets = int.Parse(temp[0]) + int.Parse(raidbullets);
         int newMeds = int.Parse(temp[6]) + int.Parse(raidmeds);
         sql.NonQueryAll(
@@ -126,25 +126,15 @@ public class DataLoad : Behaviour
     }
 
     /// <summary>
-    /// A backpack value: Base64 of the UTF-8 decimal text. One that cannot be read counts as none, so the
-    /// party and its guns still come home; the player is told.
+    /// A backpack value. One that cannot be read counts as none, so the party and its guns still come home;
+    /// the player is told.
     /// </summary>
-    string Decode(string stored, string key)
+    string Decode(string key)
     {
-        try
-        {
-            decodedBytes = Convert.FromBase64String(stored);
-            string text = Encoding.UTF8.GetString(decodedBytes);
-            int.Parse(text);
-            return text;
-        }
-        catch (FormatException)
-        {
-            string message = $"The raid party's backpack value \"{key}\" could not be read (\"{stored}\"); it counts as 0.";
-            Debug.LogWarning(message);
-            GetComponent<InGameUI>()!.WarningOpen(message);
-            return "0";
-        }
+        if (Backpack.TryRead(sql, key, out int value)) return value.ToString();
+        string message = $"The raid party's backpack value \"{key}\" could not be read (\"{PlayerPrefs.GetString(key)}\"); it counts as 0.";
+        GetComponent<InGameUI>()!.WarningOpen(message);
+        return "0";
     }
 
     public void WriteRes()

@@ -290,6 +290,10 @@ public class DaysTimer : Behaviour
         // would set the same night up a second time.
         sql.NonQueryAll(
         [
+            // A party chosen tonight and never sent is not kept for tomorrow: by then it may not be the
+            // same people. (A party away lives only in the raid tables and is not in People.)
+            new SqlStatement("DELETE FROM Raidguns WHERE (SELECT COUNT(*) FROM People WHERE Name = (SELECT Name FROM Raidpeople LIMIT 1)) > 0"),
+            new SqlStatement("DELETE FROM Raidpeople WHERE Name IN (SELECT Name FROM People)"),
             new SqlStatement("UPDATE Progress SET Value = '0' WHERE Name = 'Prenight'"),
             new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Day'", day.ToString()),
             new SqlStatement("UPDATE Progress SET Value = '0' WHERE Name = 'Completed'"),

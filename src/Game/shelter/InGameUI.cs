@@ -30,6 +30,7 @@ public class InGameUI : Behaviour
     public AudioSource click = null!;
     public Ads? ads;
     public BuildMenu buildmenu = null!;
+    public RaidMenu? raidmenu;
     public int headID;
     public bool mcheck, scheck;
     public int rowscount;
@@ -163,7 +164,12 @@ public class InGameUI : Behaviour
     }
 
     public void BuildClose() => ClosePanel(build);
-    public void RaidOpen() => OpenPanel(raidcanv);
+    public void RaidOpen()
+    {
+        OpenPanel(raidcanv);
+        if (raidmenu != null) raidmenu.DefaultRaid();
+    }
+
     public void RaidClose() => ClosePanel(raidcanv);
     public void ChangeOpen()
     {

@@ -1,0 +1,497 @@
+/// <summary>
+/// The raid scene's controller: reads the backpack, draws the city map and its seven houses, builds and
+/// ends each room with its award, keeps the raid's totals and takes the party home.
+/// </summary>
+public class NewRaid : Behaviour
+{
+    public int killed, dead;
+    public int beds;
+    public int day;
+    public Text raidtimetext = null!;
+    public Text bulletstext = null!, medstext = null!;
+    public Text raidbulletstext = null!, raidmedstext = null!;
+    public Text fbullets = null!, ffood = null!, fwater = null!, fwood = null!, fstone = null!, fmetal = null!, fmeds = null!, fguns = null!, fpeople = null!;
+    public Text lbullets = null!, lmeds = null!, lguns = null!, lpeople = null!;
+    public Text homebutton = null!, awaybutton = null!, resultstitle = null!, lostheader = null!, foundheader = null!, closebutton = null!, lostres = null!, foundres = null!;
+    public Text warningtext = null!;
+    public RectTransform content = null!;
+    public SQL sql = null!;
+    public GameObject raidtile = null!;
+    public GameObject zombie = null!;
+    public GameObject SRemington = null!, SAK47 = null!, SDE = null!, SDragunov = null!, SGlock = null!, SIngram = null!, SIthaca = null!;
+    public GameObject SM16 = null!, SM21 = null!, SMakarov = null!, SMossberg = null!, SMP5 = null!, SWinchester = null!;
+    public AudioSource click = null!, door = null!;
+    public GameObject[] houses = [];
+    public GameObject[] mebeldown = [], mebeltop = [];
+    public Image mapimage = null!;
+    public Camera maincamera = null!, fightcamera = null!;
+    public SpriteRenderer floor = null!, wall = null!;
+    public Canvas raidcomplete = null!, warningcanv = null!;
+    public List<string> deadsurvs = new();
+    public Button goawaybutton = null!, gohomebutton = null!;
+    /// <summary>The map view's canvas (houses, party, "Go Home") and the room view's (its stock and the flee button).</summary>
+    public Canvas mapcanvas = null!, roomcanvas = null!;
+
+    static readonly string[] English =
+    [
+        "Go Home", "Go Away", "Raid Results", "Close", "Lost", "Found", "Lvl", "People", "Guns", "Resources:",
+        "You have no more time. Go home",
+    ];
+    static readonly string[] Russian =
+    [
+        "Домой", "Уйти", "Итоги рейда", "Закрыть", "Потеряно", "Найдено", "Ур.", "Люди", "Оружие", "Ресурсы:",
+        "У вас больше не осталось времени. Возвращайтесь домой",
+    ];
+
+    string[] langdata = English;
+    string lang = "";
+    readonly string[] housetype =
+    [
+        "UnknownG", "UnknownY", "UnknownR", "UnknownG", "UnknownY", "UnknownR", "UnknownG", "UnknownY", "UnknownR",
+        "GunsG", "GunsY", "GunsR", "PeopleG", "PeopleY", "PeopleR",
+    ];
+    public string[] GunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+    int mapid, houseid;
+    int gamelvl;
+    float tempgamelvl;
+    int startbullets, startmeds;
+    int awardbullets, awardfood, awardwater, awardstone, awardwood, awardmetal, awardmeds;
+    string awardgun = "", awardsurvname = "";
+    int awardgunlvl, awardsurvskin;
+    int totalfood, totalwater, totalwood, totalstone, totalmetal;
+    GameObject? Surv;
+
+    /// <summary>Names a found survivor can be given: the draw is over [0, 1218).</summary>
+    const int DrawableNames = 1218;
+
+    public int MapId => mapid;
+    public int GameLevel => gamelvl;
+
+    public override void Awake()
+    {
+        if (sql == null) sql = SQL.Of(this);
+        lang = sql.Request("Settings", "Lang");
+        langdata = lang == "RU" ? Russian : English;
+        homebutton.text = langdata[0];
+        awaybutton.text = langdata[1];
+        resultstitle.text = langdata[2];
+        lostheader.text = langdata[4];
+        foundheader.text = langdata[5];
+        closebutton.text = langdata[3];
+        lostres.text = foundres.text = langdata[9];
+        goawaybutton.interactable = false;
+        gohomebutton.interactable = true;
+    }
+
+    public override void Start()
+    {
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        ShowMap(true);
+
+        // A scene started on its own finds no backpack: each missing key counts as 0 (logged).
+        raidtimetext.text = Backpack.Read(sql, Backpack.Raidtime).ToString();
+        bulletstext.text = Backpack.Read(sql, Backpack.Bullets).ToString();
+        medstext.text = Backpack.Read(sql, Backpack.Meds).ToString();
+        beds = Backpack.Read(sql, Backpack.Beds);
+        day = Backpack.Read(sql, Backpack.Day);
+
+        killed = int.Parse(ProgressValue("Killed"));
+        dead = int.Parse(ProgressValue("Dead"));
+
+        awardbullets = awardfood = awardwater = awardstone = awardwood = awardmetal = awardmeds = 0;
+        totalfood = totalwater = totalwood = totalstone = totalmetal = 0;
+
+        ClearList();
+        LoadList();
+
+        mapid = Random.Range(1, 11);
+        mapimage.sprite = Resources.Load<Sprite>(CityMaps.Path(mapid));
+        foreach (GameObject house in houses)
+        {
+            houseid = Random.Range(0, 15);
+            string type = housetype[houseid];
+            house.GetComponent<Image>()!.sprite = Resources.Load<Sprite>(type.ToLowerInvariant());
+            house.GetComponent<Button>()!.onClick.RemoveAllListeners();
+            AddListener(house, type);
+        }
+        for (int i = 0; i < houses.Length; i++)
+        {
+            Vector2 at = CityMaps.ButtonAt(mapid, i);
+            houses[i].transform.localPosition = new Vector3(at.X, at.Y, 0);
+        }
+
+        tempgamelvl = PlayerLevel.Log2Kills(int.Parse(ProgressValue("Totalkilled")));
+        gamelvl = PlayerLevel.Level(tempgamelvl);
+    }
+
+    string ProgressValue(string key) => sql.Query("SELECT Value FROM Progress WHERE Name = @0", 1, key)[0];
+
+    int RaidCount() => int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0]);
+
+    public void AddListener(GameObject tempGO, string temptype) =>
+        tempGO.GetComponent<Button>()!.onClick.AddListener(() => GoRaid(temptype, tempGO));
+
+    /// <summary>The map view or the room view: its camera and its canvas.</summary>
+    void ShowMap(bool map)
+    {
+        maincamera.enabled = map;
+        fightcamera.enabled = !map;
+        mapcanvas.enabled = map;
+        roomcanvas.enabled = !map;
+    }
+
+    // ---- the party list ----
+
+    public void ClearList()
+    {
+        foreach (GameObject tile in GameObject.FindGameObjectsWithTag("Raidtile")) DestroyImmediate(tile);
+        content.offsetMin = Vector2.Zero;
+    }
+
+    public void LoadList()
+    {
+        content.offsetMax = new Vector2(0, 80 * RaidCount());
+        content.offsetMin = Vector2.Zero;
+        string?[] names = sql.MassQuery("SELECT Name FROM Raidpeople", 100);
+        string?[] levels = sql.MassQuery("SELECT Lvl FROM Raidpeople", 100);
+        string?[] guns = sql.MassQuery("SELECT Gun FROM Raidpeople", 100);
+        string?[] skins = sql.MassQuery("SELECT Skin FROM Raidpeople", 100);
+        for (int k = 0; k < names.Length && names[k] != null; k++)
+        {
+            GameObject tile = Instantiate(raidtile, raidtile.transform.position, raidtile.transform.rotation);
+            SurvsMenu menu = tile.GetComponent<SurvsMenu>()!;
+            menu.survname.text = names[k]!;
+            menu.gunlvl.text = levels[k] ?? "";
+            menu.gun.text = guns[k] ?? "";
+            menu.headicon.sprite = Resources.Load<Sprite>("Characters/People/" + skins[k] + "/Head");
+            Transform t = tile.transform;
+            t.SetParent(content, false);
+            t.localScale = Vector3.One;
+            t.localPosition = new Vector3(-30, -80 * k, 0);
+        }
+    }
+
+    // ---- entering a house ----
+
+    public void GoRaid(string htype, GameObject thisbutton)
+    {
+        if (raidtimetext.text == "0")
+        {
+            click.Play();
+            warningtext.text = langdata[10];
+            warningcanv.enabled = true;
+            return;
+        }
+        door.Play();
+        RoomCheck check = GetComponent<RoomCheck>()!;
+        check.enabled = true;
+        check.checkon = true;
+        GenerateRoom();
+        startbullets = int.Parse(bulletstext.text);
+        startmeds = int.Parse(medstext.text);
+        raidbulletstext.text = bulletstext.text;
+        raidmedstext.text = medstext.text;
+        deadsurvs.Clear();
+        awardsurvname = "";
+        awardgun = "";
+        DrawRoom(htype);
+
+        ReloadPeople();
+        goawaybutton.interactable = true;
+        ShowMap(false);
+
+        raidtimetext.text = (int.Parse(raidtimetext.text) - 1).ToString();
+        thisbutton.GetComponent<Image>()!.sprite = Resources.Load<Sprite>("redcross");
+        thisbutton.GetComponent<Button>()!.interactable = false;
+    }
+
+    public void GenerateRoom()
+    {
+        floor.sprite = Resources.Load<Sprite>("Home/floor" + Random.Range(1, 5));
+        wall.sprite = Resources.Load<Sprite>("Home/wall" + Random.Range(1, 7));
+        Furnish(mebeldown, 19, [(2180, 2230), (2240, 2290), (2300, 2340), (2350, 2390)]);
+        Furnish(mebeltop, 7, [(2230, 2240), (2290, 2300), (2340, 2350)]);
+    }
+
+    void Furnish(GameObject[] templates, int count, (int from, int to)[] slots)
+    {
+        foreach (var (from, to) in slots)
+        {
+            if (Random.Range(0, 2) != 1) continue;
+            GameObject piece = templates[Random.Range(0, count)];
+            Vector3 own = piece.transform.position;
+            Instantiate(piece, new Vector3(Random.Range(from, to), own.Y, own.Z), piece.transform.rotation);
+        }
+    }
+
+    /// <summary>The zombies and the award of a house type.</summary>
+    void DrawRoom(string htype)
+    {
+        char strength = htype[^1];
+        (int zmin, int zmax, int bullets, int food, int woodMin, int woodMax) = strength switch
+        {
+            'G' => (5, 10, 20, 3, 4, 10),
+            'Y' => (15, 30, 30, 4, 8, 15),
+            _ => (30, 40, 40, 8, 12, 25),
+        };
+        bool unknown = htype.StartsWith("Unknown");
+        int zcount = Random.Range(zmin, zmax);
+        Spawn(zcount, 5 * day + (unknown ? 50 : 70));
+        // A player level past the bound would reverse the draw; no room hands out bullets below nothing.
+        awardbullets = Math.Max(0, Random.Range(0, bullets - gamelvl));
+        awardfood = Random.Range(0, food);
+        awardwater = Random.Range(0, food);
+        awardwood = Random.Range(woodMin, woodMax);
+        awardstone = Random.Range(woodMin, woodMax);
+        awardmetal = Random.Range(woodMin, woodMax);
+        awardmeds = Random.Range(0, 2);
+        if (htype.StartsWith("Guns")) DrawGun();
+        else if (htype.StartsWith("People") && beds >= 1)
+        {
+            awardsurvname = NewName();
+            awardsurvskin = Random.Range(1, 51);
+            DrawGun();
+        }
+    }
+
+    void DrawGun()
+    {
+        awardgun = GunsArray[Random.Range(0, 13)];
+        awardgunlvl = Random.Range(gamelvl, gamelvl + 3);
+    }
+
+    string NewName()
+    {
+        string[] pool = GetComponent<Names>()!.NamesArray;
+        string name;
+        do name = pool[Random.Range(0, Math.Min(DrawableNames, pool.Length))];
+        while (sql.Query("SELECT (SELECT COUNT(*) FROM People WHERE Name = @0) + (SELECT COUNT(*) FROM Raidpeople WHERE Name = @0)", 1, name)[0] != "0");
+        return name;
+    }
+
+    public void Spawn(int zcount, int zhealth)
+    {
+        for (int i = 0; i < zcount; i++)
+        {
+            int lane = Random.Range(1, 4);
+            float x = Random.Range(2200, 2330);
+            Vector3 at = lane switch
+            {
+                1 => new Vector3(x, Random.Range(150, 152), Random.Range(2.9f, 3.01f)),
+                2 => new Vector3(x, Random.Range(149, 147), Random.Range(2.75f, 2.89f)),
+                _ => new Vector3(x, Random.Range(147.5f, 145f), Random.Range(2.6f, 2.74f)),
+            };
+            GameObject z = Instantiate(zombie, at, Rotation.identity);
+            z.GetComponent<RaidMove>()!.zhealth = zhealth;
+        }
+    }
+
+    public void ReloadPeople()
+    {
+        foreach (GameObject s in GameObject.FindGameObjectsWithTag("Surv")) DestroyImmediate(s);
+        LoadPeople();
+    }
+
+    public void LoadPeople()
+    {
+        foreach (string? name in sql.MassQuery("SELECT Name FROM Raidpeople", 100))
+        {
+            if (name == null) continue;
+            string[] row = sql.Query("SELECT * FROM Raidpeople WHERE Name = @0", 4, name);
+            GameObject? template = Template(row[1]);
+            if (template != null)
+            {
+                Surv = template;
+                if (template.GetComponent("Raid" + row[1]) is GunScript gun) gun.lvl = int.Parse(row[2]);
+            }
+            if (Surv == null) continue;
+            Surv.GetComponent<RaidSurvScript>()!.survname = row[0];
+            foreach (SpriteRenderer part in Surv.GetComponentsInChildren<SpriteRenderer>(true))
+                if (Array.IndexOf(CharacterLook.Parts, part.gameObject.name) >= 0)
+                    part.sprite = Resources.Load<Sprite>("Characters/People/" + row[3] + "/" + part.gameObject.name);
+            int lane = Random.Range(1, 4);
+            float x = Random.Range(2345, 2380);
+            Vector3 at = lane switch
+            {
+                1 => new Vector3(x, Random.Range(152, 150), 3f),
+                2 => new Vector3(x, Random.Range(149, 147), 2.8f),
+                _ => new Vector3(x, Random.Range(147.5f, 145f), 2.6f),
+            };
+            Instantiate(Surv, at, Surv.transform.rotation);
+        }
+    }
+
+    GameObject? Template(string gun) => gun switch
+    {
+        "AK47" => SAK47,
+        "DE" => SDE,
+        "Dragunov" => SDragunov,
+        "Glock" => SGlock,
+        "Ingram" => SIngram,
+        "Ithaca" => SIthaca,
+        "M16" => SM16,
+        "M21" => SM21,
+        "Makarov" => SMakarov,
+        "Mossberg" => SMossberg,
+        "MP5" => SMP5,
+        "Remington" => SRemington,
+        "Winchester" => SWinchester,
+        _ => null,
+    };
+
+    // ---- the end of a room ----
+
+    string GunLine(string gun, string level) => gun + " " + langdata[6] + " " + level;
+
+    /// <summary>
+    /// Ends the room. What it books (a found survivor and his gun, a lost party's guns, the kills and the
+    /// party's stock in the backpack) goes into the save in one transaction, so a stop afterwards finds the
+    /// party as this room left it.
+    /// </summary>
+    public void RunAway()
+    {
+        goawaybutton.interactable = false;
+        click.Play();
+        RoomCheck check = GetComponent<RoomCheck>()!;
+        check.checkon = false;
+        check.enabled = false;
+
+        bool zombiesLeft = GameObject.FindWithTag("Enemy") != null;
+        int party = RaidCount();
+        var batch = new List<SqlStatement>();
+        string none7 = langdata[7] + ": ---", none8 = langdata[8] + ": ---";
+
+        if (!zombiesLeft)
+        {
+            bulletstext.text = raidbulletstext.text;
+            medstext.text = raidmedstext.text;
+            Lost();
+            fbullets.text = awardbullets.ToString();
+            fmeds.text = awardmeds.ToString();
+            fwater.text = awardwater.ToString();
+            ffood.text = awardfood.ToString();
+            fwood.text = awardwood.ToString();
+            fstone.text = awardstone.ToString();
+            fmetal.text = awardmetal.ToString();
+            bulletstext.text = (int.Parse(bulletstext.text) + awardbullets).ToString();
+            medstext.text = (int.Parse(medstext.text) + awardmeds).ToString();
+            fguns.text = none8;
+            if (awardsurvname.Length > 0)
+            {
+                fpeople.text = langdata[7] + ": " + awardsurvname;
+                fguns.text = langdata[8] + ": " + GunLine(awardgun, awardgunlvl.ToString());
+                batch.Add(new("INSERT INTO Raidpeople (Name, Gun, Lvl, Skin) VALUES (@0, @1, @2, @3)", awardsurvname, awardgun, awardgunlvl.ToString(), awardsurvskin.ToString()));
+                batch.Add(new("INSERT INTO Raidguns (Gun, Lvl, Owner) VALUES (@0, @1, @2)", awardgun, awardgunlvl.ToString(), awardsurvname));
+                beds--;
+                party++;
+            }
+            else if (awardgun.Length > 0)
+            {
+                fguns.text = langdata[8] + ": " + GunLine(awardgun, awardgunlvl.ToString());
+                batch.Add(new("INSERT INTO Raidguns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", awardgun, awardgunlvl.ToString()));
+                fpeople.text = none7;
+            }
+            else
+            {
+                fpeople.text = none7;
+            }
+            totalfood += awardfood;
+            totalwater += awardwater;
+            totalwood += awardwood;
+            totalstone += awardstone;
+            totalmetal += awardmetal;
+        }
+        else
+        {
+            if (party > 0)
+            {
+                bulletstext.text = raidbulletstext.text;
+                medstext.text = raidmedstext.text;
+                Lost();
+            }
+            else
+            {
+                bulletstext.text = "0";
+                medstext.text = "0";
+                lbullets.text = startbullets.ToString();
+                lmeds.text = startmeds.ToString();
+            }
+            fbullets.text = fmeds.text = fwater.text = ffood.text = fwood.text = fstone.text = fmetal.text = "0";
+            fpeople.text = none7;
+            fguns.text = none8;
+        }
+
+        lpeople.text = deadsurvs.Count == 0 ? none7 : langdata[7] + ": " + string.Join(", ", deadsurvs);
+        if (party == 0)
+        {
+            var items = new List<string>();
+            string?[] guns = sql.MassQuery("SELECT Gun FROM Raidguns", 100);
+            string?[] levels = sql.MassQuery("SELECT Lvl FROM Raidguns", 100);
+            for (int i = 0; i < guns.Length && guns[i] != null; i++) items.Add(GunLine(guns[i]!, levels[i] ?? ""));
+            lguns.text = items.Count == 0 ? none8 : langdata[8] + ": " + string.Join(", ", items);
+            batch.Add(new("DELETE FROM Raidguns"));
+        }
+        else
+        {
+            lguns.text = none8;
+        }
+        raidcomplete.enabled = true;
+        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", killed.ToString()));
+        Backpack.Write(sql, batch, (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
+
+        ClearRoom();
+        ClearList();
+        LoadList();
+        ShowMap(true);
+    }
+
+    void Lost()
+    {
+        lbullets.text = (startbullets - int.Parse(raidbulletstext.text)).ToString();
+        lmeds.text = (startmeds - int.Parse(raidmedstext.text)).ToString();
+    }
+
+    public void ClearRoom()
+    {
+        foreach (string tag in new[] { "Mebel", "Surv", "Enemy", "Blood" })
+            foreach (GameObject o in GameObject.FindGameObjectsWithTag(tag)) Destroy(o);
+    }
+
+    public void CloseRaidResults()
+    {
+        click.Play();
+        raidcomplete.enabled = false;
+    }
+
+    // ---- going home ----
+
+    string[] res = [];
+
+    public void LoadRes() => res = sql.Query("SELECT * FROM Resources", 7);
+
+    /// <summary>The statement that adds the raid's finds to the stored stock (bullets and medkits travel in the backpack).</summary>
+    public SqlStatement WriteRes() =>
+        new("UPDATE Resources SET Food = @0, Water = @1, Wood = @2, Stone = @3, Metal = @4",
+            (int.Parse(res[1]) + totalfood).ToString(), (int.Parse(res[2]) + totalwater).ToString(),
+            (int.Parse(res[3]) + totalwood).ToString(), (int.Parse(res[4]) + totalstone).ToString(),
+            (int.Parse(res[5]) + totalmetal).ToString());
+
+    /// <summary>
+    /// The finds and the backpack reach the save together. A lost party leaves an empty backpack: nothing
+    /// it carried comes home.
+    /// </summary>
+    public void GoHome()
+    {
+        gohomebutton.interactable = false;
+        if (RaidCount() > 0)
+        {
+            LoadRes();
+            Backpack.Write(sql, [WriteRes()], (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
+        }
+        else
+        {
+            Backpack.Write(sql, (Backpack.Bullets, 0), (Backpack.Meds, 0));
+        }
+        SceneManager.LoadScene(Random.Range(0, 2) == 0 ? 7 : 3);
+    }
+}

@@ -1,0 +1,223 @@
+using static Game.Tests.RaidRig;
+using static Game.Tests.ShelterFixture;
+
+namespace Game.Tests;
+
+public class RaidSceneTests
+{
+    /// <summary>A save with a party away (one Raidpeople row per member and their guns) and the raid scene loaded.</summary>
+    static ShelterFixture Raid(int bullets, int meds, int hours, int beds, params (string name, string gun, string lvl)[] party)
+    {
+        var f = new ShelterFixture();
+        SceneManager.SetScene(5, "Raid", RaidBuilder.Build);
+        f.AddPerson("Ann");
+        foreach (var (name, gun, lvl) in party)
+        {
+            f.Exec("INSERT INTO Raidpeople VALUES (@0, @1, @2, '9')", name, gun, lvl);
+            f.Exec("INSERT INTO Raidguns VALUES (@0, @1, @2)", gun, lvl, name);
+        }
+        f.Exec("INSERT INTO Raidguns VALUES ('Winchester', '3', '0')");
+        Backpack.Write(f.store, (Backpack.Bullets, bullets), (Backpack.Meds, meds), (Backpack.Raidtime, hours), (Backpack.Day, 3), (Backpack.Beds, beds));
+        SceneManager.LoadNow(5);
+        f.Frame();
+        return f;
+    }
+
+    static NewRaid Ctl => Cam.GetComponent<NewRaid>()!;
+
+    static void Enter(string type, int house = 0) => Ctl.GoRaid(type, Ctl.houses[house]);
+
+    static void FightToTheEnd(ShelterFixture f) => f.Until(() => Ctl.raidcomplete.enabled, 60_000);
+
+    static readonly (string, string, string) Strong = ("Raf", "Mossberg", "10");
+
+    [Fact]
+    public void TheMapHasSevenHousesAtItsPlacesAndEachHouseCostsAnHour()
+    {
+        using var f = Raid(300, 5, 2, 1, Strong);
+        NewRaid raid = Ctl;
+        Assert.InRange(raid.MapId, 1, 10);
+        string[] icons = ["unknowng", "unknowny", "unknownr", "gunsg", "gunsy", "gunsr", "peopleg", "peopley", "peopler"];
+        for (int i = 0; i < 7; i++)
+        {
+            Vector2 at = CityMaps.ButtonAt(raid.MapId, i);
+            Assert.Equal(new Vector3(at.X, at.Y, 0), raid.houses[i].transform.localPosition);
+            Assert.Contains(raid.houses[i].GetComponent<Image>()!.sprite!.name, icons);
+        }
+        Assert.Equal(("2", "300", "5"), (raid.raidtimetext.text, raid.bulletstext.text, raid.medstext.text));
+
+        raid.houses[0].GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(raid.fightcamera.enabled && !raid.maincamera.enabled && !raid.mapcanvas.enabled);
+        Assert.Equal("1", raid.raidtimetext.text);
+        Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Enemy"));
+        Assert.Single(GameObject.FindGameObjectsWithTag("Surv"));
+        Click("RunAway");
+        Assert.True(raid.maincamera.enabled && raid.mapcanvas.enabled && !raid.fightcamera.enabled);
+        Assert.False(raid.houses[0].GetComponent<Button>()!.interactable);
+        Assert.Equal("redcross", raid.houses[0].GetComponent<Image>()!.sprite!.name);
+
+        Enter("UnknownG", 1);
+        Click("RunAway");
+        Click("CloseRaidResults");
+        Assert.Equal("0", raid.raidtimetext.text);
+        Enter("UnknownG", 2);
+        Assert.True(raid.warningcanv.enabled);
+        Assert.Equal("You have no more time. Go home", raid.warningtext.text);
+        Assert.False(raid.fightcamera.enabled);
+        f.Frame();
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(128, 1)]
+    [InlineData(129, 2)]
+    [InlineData(256, 3)]
+    public void ThePlayersLevelFollowsTheLifetimeKills(int kills, int level)
+    {
+        var f = new ShelterFixture();
+        using (f)
+        {
+            SceneManager.SetScene(5, "Raid", RaidBuilder.Build);
+            f.Exec("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", kills.ToString());
+            SceneManager.LoadNow(5);
+            f.Frame();
+            Assert.Equal(level, Ctl.GameLevel);
+            Log.recent.Clear();
+        }
+    }
+
+    [Fact]
+    public void AClearedGunsRoomBooksItsAwardAndThePartysStock()
+    {
+        using var f = Raid(500, 5, 6, 1, Strong);
+        Enter("GunsG");
+        FightToTheEnd(f);
+        NewRaid raid = Ctl;
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
+        int spent = int.Parse(raid.lbullets.text), found = int.Parse(raid.fbullets.text);
+        Assert.Equal(500 - spent + found, int.Parse(raid.bulletstext.text));
+        Assert.Equal(3, int.Parse(f.Value("SELECT COUNT(*) FROM Raidguns")));
+        string gun = f.Value("SELECT Gun || ' Lvl ' || Lvl FROM Raidguns WHERE rowid = (SELECT MAX(rowid) FROM Raidguns)");
+        Assert.Equal("Guns: " + gun, raid.fguns.text);
+        Assert.Equal("0", f.Value("SELECT Owner FROM Raidguns WHERE rowid = (SELECT MAX(rowid) FROM Raidguns)"));
+        Assert.Equal(("People: ---", "People: ---", "Guns: ---"), (raid.fpeople.text, raid.lpeople.text, raid.lguns.text));
+        // The backpack follows the party from room to room.
+        Assert.Equal(raid.bulletstext.text, Backpack.Read(f.store, Backpack.Bullets).ToString());
+        Assert.Equal(raid.killed.ToString(), f.Progress("Killed"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void APeopleRoomGivesASurvivorOnlyWhileABedIsFree(int beds, bool joins)
+    {
+        using var f = Raid(500, 5, 6, beds, Strong);
+        Enter("PeopleG");
+        FightToTheEnd(f);
+        NewRaid raid = Ctl;
+        Assert.Equal(joins ? 2 : 1, int.Parse(f.Value("SELECT COUNT(*) FROM Raidpeople")));
+        Assert.Equal(joins ? 3 : 2, int.Parse(f.Value("SELECT COUNT(*) FROM Raidguns")));
+        if (!joins)
+        {
+            Assert.Equal(("People: ---", "Guns: ---"), (raid.fpeople.text, raid.fguns.text));
+            return;
+        }
+        string name = f.Value("SELECT Name FROM Raidpeople WHERE Name <> 'Raf'");
+        Assert.NotEqual("Ann", name);
+        Assert.Equal("People: " + name, raid.fpeople.text);
+        Assert.Equal(name, f.Value("SELECT Owner FROM Raidguns WHERE Owner = @0", name));
+        Assert.Equal(0, raid.beds);
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Raidtile").Length);
+    }
+
+    [Fact]
+    public void AFledRoomGivesBackItsStockAndBooksNothing()
+    {
+        using var f = Raid(500, 5, 6, 1, Strong);
+        Enter("GunsR");
+        f.Frame(60);
+        NewRaid raid = Ctl;
+        string left = raid.raidbulletstext.text;
+        Click("RunAway");
+        Assert.Equal(left, raid.bulletstext.text);
+        Assert.Equal((500 - int.Parse(left)).ToString(), raid.lbullets.text);
+        Assert.Equal(["0", "0", "0", "0", "0", "0", "0"], new[] { raid.fbullets, raid.fmeds, raid.ffood, raid.fwater, raid.fwood, raid.fstone, raid.fmetal }.Select(t => t.text));
+        Assert.Equal("2", f.Value("SELECT COUNT(*) FROM Raidguns"));
+        Assert.Equal(raid.killed.ToString(), f.Progress("Killed"));
+        f.Frame();
+        Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
+    }
+
+    [Fact]
+    public void ALostPartyLosesEveryGunAndGoesHomeWithAnEmptyBackpack()
+    {
+        using var f = Raid(0, 0, 6, 1, ("Raf", "Makarov", "1"));
+        f.Exec("UPDATE Progress SET Value = '4' WHERE Name = 'Dead'");
+        SceneManager.LoadNow(5);
+        f.Frame();
+        Enter("UnknownR");
+        FightToTheEnd(f);
+        NewRaid raid = Ctl;
+        Assert.Equal(("0", "0", "0"), (f.Value("SELECT COUNT(*) FROM Raidpeople"), f.Value("SELECT COUNT(*) FROM Raidguns"), raid.bulletstext.text));
+        Assert.Equal(("People: Raf", "Guns: Makarov Lvl 1, Winchester Lvl 3"), (raid.lpeople.text, raid.lguns.text));
+        Assert.Equal("5", f.Progress("Dead"));
+        string[] stock = f.store.Query("SELECT * FROM Resources", 7);
+
+        Click("GoHome");
+        Assert.Equal((0, 0), (Backpack.Read(f.store, Backpack.Bullets), Backpack.Read(f.store, Backpack.Meds)));
+        Assert.Equal(stock, f.store.Query("SELECT * FROM Resources", 7));
+        f.Frame();
+        Assert.Contains(SceneManager.GetActiveScene().name, new[] { "Stub3", "Stub7" });
+    }
+
+    [Fact]
+    public void TheWayHomeLeadsToTheEncounterOrStraightHome()
+    {
+        var seen = new HashSet<string>();
+        for (int seed = 1; seen.Count < 2 && seed < 20; seed++)
+        {
+            using var f = Raid(40, 2, 6, 1, Strong);
+            Random.InitState(seed);
+            Click("GoHome");
+            f.Frame();
+            seen.Add(SceneManager.GetActiveScene().name);
+            Assert.Equal((40, 2), (Backpack.Read(f.store, Backpack.Bullets), Backpack.Read(f.store, Backpack.Meds)));
+        }
+        Assert.Equal(new HashSet<string> { "Stub3", "Stub7" }, seen);
+    }
+
+    [Fact]
+    public void ARaidSceneStartedOnItsOwnCountsTheMissingBackpackAsNothing()
+    {
+        using var f = new ShelterFixture();
+        SceneManager.SetScene(5, "Raid", RaidBuilder.Build);
+        SceneManager.LoadNow(5);
+        f.Frame(5);
+        Assert.Equal(("0", "0", "0"), (Ctl.raidtimetext.text, Ctl.bulletstext.text, Ctl.medstext.text));
+        Assert.Equal(5, Log.recent.Count(l => l.StartsWith("[warning]") && l.Contains("is missing")));
+        Log.recent.Clear();
+    }
+
+    [Fact]
+    public void APartySentAndBroughtHomeIsWholeAgainInTheShelter()
+    {
+        using var f = Night(4, "Ann", "Bob");
+        Choose("Bob");
+        Amounts(35, 4, 2);
+        Click("RaidStart");
+        f.Frame();
+        SceneManager.LoadNow(5);
+        f.Frame();
+        Enter("UnknownG");
+        f.Frame(5);
+        Click("RunAway");
+        string bullets = Ctl.bulletstext.text, meds = Ctl.medstext.text;
+        Click("GoHome");
+        f.Load();
+        Assert.Equal(["Bob", "Ann"], f.People());
+        Assert.Equal(("2", "0", "0"), (f.Value("SELECT COUNT(*) FROM Guns"), f.Value("SELECT COUNT(*) FROM Raidguns"), f.Value("SELECT COUNT(*) FROM Raidpeople")));
+        Assert.Equal((165 + int.Parse(bullets)).ToString(), f.Value("SELECT Bullets FROM Resources"));
+        Assert.Equal((6 + int.Parse(meds)).ToString(), f.Value("SELECT Med FROM Resources"));
+    }
+}
