@@ -20,8 +20,9 @@ namespace Bench;
 /// it draws every frame in a 1280x720 window, unpaced, on the real frame time, and reports the frame time
 /// and the frames a second it holds.
 ///   --crowd [--window] [SECONDS]
-/// CROWD_SIZE=N puts another number of zombies on the lanes; BENCH_BREAKDOWN=1 adds the draw order, the
-/// drawing phases and the types allocated.
+/// CROWD_SIZE=N puts another number of zombies on the lanes; BENCH_HIDE=A,B hides the sprites of those
+/// objects (to see what they cost); BENCH_BREAKDOWN=1 adds the draw order, the drawing phases and the
+/// types allocated.
 /// </summary>
 internal static class ShelterCrowdBench
 {
@@ -79,6 +80,8 @@ internal static class ShelterCrowdBench
             };
             World.Current.Frame(Dt, draw);
             ReleaseCrowd();
+            foreach (string off in (Environment.GetEnvironmentVariable("BENCH_HIDE") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+                GameObject.Find(off)!.GetComponent<SpriteRenderer>()!.enabled = false;
 
             var frameMs = new List<double>(1 << 16);
             var bytes = new List<long>(1 << 16);

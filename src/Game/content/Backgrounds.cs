@@ -16,8 +16,27 @@ public static class Backgrounds
         "daysky" => Sky(night: false),
         "nightsky" => Sky(night: true),
         "shelter" => Foreground(),
+        // Rows 560 down are the road (with the foot of the shelter); above it only the shelter stands.
+        "shelterroad" => Part(0, 560, W, H),
+        "shelterhouse" => Part(940, 300, W, 560),
         _ => null,
     };
+
+    static PixelImage? foreground;
+
+    /// <summary>A rectangle of the foreground, pivoted so it lands where it lies in the whole picture.</summary>
+    static SpriteDef Part(int x0, int y0, int x1, int y1)
+    {
+        PixelImage whole;
+        lock (Lock) whole = foreground ??= Foreground().image;
+        int w = x1 - x0, h = y1 - y0;
+        var part = new PixelImage(w, h);
+        for (int y = 0; y < h; y++)
+            Buffer.BlockCopy(whole.pixels, ((y0 + y) * W + x0) * 4, part.pixels, y * w * 4, w * 4);
+        return new SpriteDef(part, new Vector2((W / 2f - x0) / w, 1f - (H / 2f - y0) / h), Ppu);
+    }
+
+    static readonly object Lock = new();
 
     static SpriteDef Sky(bool night)
     {

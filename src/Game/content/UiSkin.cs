@@ -21,9 +21,13 @@ public static class UiSkin
     public const string DaySky = "UI/daysky";
     public const string NightSky = "UI/nightsky";
     public const string Shelter = "UI/shelter";
+    /// <summary>The shelter foreground cut in two: the road, and the shelter above it (the sky left out, so
+    /// the scene does not blend a screen of clear pixels). Drawn at the whole picture's place and scale.</summary>
+    public const string ShelterRoad = "UI/shelterroad";
+    public const string ShelterHouse = "UI/shelterhouse";
 
     public static readonly string[] All =
         { Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input };
 
-    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter };
+    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter, ShelterRoad, ShelterHouse };
 }

@@ -97,9 +97,15 @@ public static class Scene1Builder
         // The day sky, the night sky over it (faded in at night), and the road and the shelter in front.
         Backdrop("DaySky", UiSkin.DaySky, BackdropAt + new Vector3(0, 0, 2f), Color.white);
         SpriteRenderer nsky = Backdrop("NightSky", UiSkin.NightSky, BackdropAt + new Vector3(0, 0, 1f), new Color(1, 1, 1, 0));
-        Backdrop("Foreground", UiSkin.Shelter, BackdropAt, Color.white);
-        SpriteRenderer shade = Backdrop("ForegroundShade", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), new Color(0.12f, 0.14f, 0.3f, 0f));
-        shade.gameObject.AddComponent<NightShade>().sky = nsky;
+        // The foreground in two parts, the sky between them left out: a screen of clear pixels costs as
+        // much to blend as a screen of road.
+        foreach (string part in new[] { UiSkin.ShelterRoad, UiSkin.ShelterHouse })
+        {
+            string name = part == UiSkin.ShelterRoad ? "Foreground" : "ForegroundHouse";
+            Backdrop(name, part, BackdropAt, Color.white);
+            SpriteRenderer shade = Backdrop(name + "Shade", part, BackdropAt - new Vector3(0, 0, 1f), new Color(0.12f, 0.14f, 0.3f, 0f));
+            shade.gameObject.AddComponent<NightShade>().sky = nsky;
+        }
 
         new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
         var survPoints = new Transform[3];
