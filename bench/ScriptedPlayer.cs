@@ -13,6 +13,8 @@ namespace Bench;
 /// day each run ended on. Two players: "idle" does nothing at night but close what opens and skip to
 /// the next day; "sensible" spends its actions first (<see cref="SensibleNight"/>).
 ///   --play [idle|sensible|both] [SEEDS] [MAXDAY]
+/// PLAY_ZOMBIE_SPEED=U walks the zombies at another speed (to try a balance), PLAY_NO_RAIDS=1 keeps the
+/// sensible player from raiding, PLAY_VERBOSE=1 prints each night's actions and each day's state.
 /// </summary>
 internal static class ScriptedPlayer
 {
@@ -76,7 +78,7 @@ internal static class ScriptedPlayer
             Random.InitState(seed);
             BuildList.Register();
             SceneManager.LoadNow(2);
-            if (Environment.GetEnvironmentVariable("TUNE_SPEED") is { } sp) TuneSpeed = float.Parse(sp, System.Globalization.CultureInfo.InvariantCulture);
+            if (Environment.GetEnvironmentVariable("PLAY_ZOMBIE_SPEED") is { } sp) TuneSpeed = float.Parse(sp, System.Globalization.CultureInfo.InvariantCulture);
             var night = new SensibleNight();
             int lastDay = 1, frames = 0, people = 0;
             string end = "day cap";
@@ -172,7 +174,7 @@ internal static class ScriptedPlayer
     /// <summary>The cards and messages a night puts up: a player reads them and closes them.</summary>
     private static void CloseWhatOpened()
     {
-        foreach (string name in new[] { "NewSurvOK", "SurvOK", "EventClose", "WarningClose", "AwardClose" }) Press(name);
+        foreach (string name in new[] { "NewSurvOK", "SurvOK", "EventClose", "WarningClose", "AwardClose", "CloseResults" }) Press(name);
     }
 
     /// <summary>Clicks a button as the mouse would, when it shows and can be pressed; false otherwise.</summary>

@@ -66,6 +66,8 @@ public class ShelterGunsTests
         using var f = Night(2, "200, 10, 10, 99, 10, 99, 10");
         f.Exec("UPDATE Guns SET Lvl = '9' WHERE Owner = 'Player'");
         f.Exec("UPDATE Player SET Lvl = '9'");
+        // The report is read from the services' trace, which a main menu earlier in the run switches off.
+        GameServices.DebugLogEnabled = true;
         Click("GunsOpen");
         Click("UpgradeGun");
         Settle(f);

@@ -47,8 +47,9 @@ public static class Scene1Builder
 
     /// <summary>A figure's soles, from its hip.</summary>
     const float FeetY = FigureRig.Sole * FigureScale;
-    // A zombie crosses the rifle's stretch in about 20 s, time for a lone player to hold the first day.
-    public const float ZombieSpeed = 4f;
+    // A zombie crosses the rifle's stretch to the wall in about 16 s: a lone player holds the first day,
+    // and a group that is fed, housed and walled holds the first week (the bench's scripted player).
+    public const float ZombieSpeed = 5f;
     public const int SurvivorHealth = 100;
 
     /// <summary>
