@@ -60,19 +60,24 @@ public class ShelterGunsTests
         Assert.Equal("AK47 Lvl 4", m.gunsdrop.captionText!.text);
     }
 
-    [Fact]
-    public void UpgradingAHeldGunRaisesItsHolderAndTheTenthLevelIsReported()
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void UpgradingThePlayersRifleRaisesHisRowAndTheTenthLevelIsReported(int level, bool reported)
     {
         using var f = Night(2, "200, 10, 10, 99, 10, 99, 10");
-        f.Exec("UPDATE Guns SET Lvl = '9' WHERE Owner = 'Player'");
-        f.Exec("UPDATE Player SET Lvl = '9'");
-        // The report is read from the services' trace, which a main menu earlier in the run switches off.
-        GameServices.DebugLogEnabled = true;
+        GameServices.Reset();
+        GameServices.Activate();
+        GameServices.Authenticate(_ => { });
+        f.Exec("UPDATE Guns SET Lvl = @0 WHERE Owner = 'Player'", level.ToString());
+        f.Exec("UPDATE Player SET Lvl = @0", level.ToString());
         Click("GunsOpen");
         Click("UpgradeGun");
         Settle(f);
-        Assert.Equal(("10", "10"), (f.Value("SELECT Lvl FROM Guns WHERE Owner = 'Player'"), f.Value("SELECT Lvl FROM Player")));
-        Assert.Contains(Log.recent, l => l.Contains("achievement_lord_of_guns") || l.Contains("lord_of_guns"));
+        string next = (level + 1).ToString();
+        Assert.Equal((next, next), (f.Value("SELECT Lvl FROM Guns WHERE Owner = 'Player'"), f.Value("SELECT Lvl FROM Player")));
+        Assert.Equal(reported, GameServices.IsComplete(Leaderboard.achievement_lord_of_guns));
+        GameServices.Reset();
     }
 
     [Fact]
@@ -143,11 +148,12 @@ public class ShelterGunsTests
         Click("SurvsOpen");
         // Opened twice, laid once.
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("Survtile").Length);
-        PlayerTile().ChangeGun();
+        Assert.True(EventSystem.Click(PlayerTile().transform.Find("Body/ChangeGun")!.gameObject));
         Gunitem[] rows = Rows();
         Assert.Equal(new[] { ("AK47", "Ann", false), ("M21", "---", true), ("M21", "---", true) },
             rows.Select(r => (r.gunname.text, r.gunowner.text, r.cgbutton.interactable)));
-        rows[1].GunChangeButton();
+        // Pressed as a player would: the row's own button removes the row it sits on.
+        Assert.True(EventSystem.Click(rows[1].cgbutton.gameObject));
         Assert.Equal("M21|2", f.Value("SELECT Gun || '|' || Lvl FROM Player"));
         Assert.Equal(new[] { "Dragunov|3|0", "AK47|2|Ann", "M21|2|Player", "M21|2|0" },
             f.store.QueryRows("SELECT Gun || '|' || Lvl || '|' || Owner FROM Guns", 10, 1).Select(r => r[0]));

@@ -7,7 +7,7 @@ using static UiKit;
 internal static class NightPanelsBuilder
 {
     static readonly Color Row = new(1, 1, 1, 0.06f);
-    static readonly Color Bar = new(0.08f, 0.09f, 0.1f, 0.92f);
+    static readonly Color Bar = new(0.08f, 0.09f, 0.1f, 1f);
     static readonly Color BarFill = new(0.85f, 0.62f, 0.2f, 1f);
 
     internal sealed class Built
@@ -84,9 +84,11 @@ internal static class NightPanelsBuilder
     {
         GameObject go = Ui(name, parent);
         Place(go, anchor, V(0.5f, 0.5f), at, size);
-        go.AddComponent<Image>().color = Bar;
+        // The box is a child: on the slider's own object it would take the slider's dimmed, unpressable tint.
+        Rect(Box("Back", go.transform, Bar).gameObject).Stretch();
         GameObject area = Ui("Fill Area", go.transform);
         Rect(area).Stretch(4, 4, 4, size.Y - 10);
+        Rect(Box("Track", area.transform, new Color(1, 1, 1, 0.15f)).gameObject).Stretch();
         Image fill = Box("Fill", area.transform, BarFill);
         Rect(fill.gameObject).Stretch();
         Slider slider = go.AddComponent<Slider>();

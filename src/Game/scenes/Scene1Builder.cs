@@ -292,8 +292,9 @@ public static class Scene1Builder
 
         Canvas eventCanvas = Canvas("EventCanvas", 14, false);
         Veil(eventCanvas.transform);
-        GameObject eventPanel = Panel("EventPanel", eventCanvas.transform, V(640, 320), out _);
-        Text eventInfo = Label("EventInfo", eventPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(580, 180));
+        // Tall enough for the longest event, a person leaving with six lines of losses.
+        GameObject eventPanel = Panel("EventPanel", eventCanvas.transform, V(700, 460), out _);
+        Text eventInfo = Label("EventInfo", eventPanel.transform, "", 24, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 40), V(640, 320));
         Button("EventClose", eventPanel.transform, "OK", days.EventClose, V(0.5f, 0f), V(0, 45), V(180, 60));
 
         // ---- the death card (a template, one clone per death) ----

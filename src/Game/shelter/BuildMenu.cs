@@ -1,7 +1,7 @@
 /// <summary>The build window on "BuildingCanvas": the four buildings' levels and the build buttons' captions.</summary>
 public class BuildMenu : Behaviour
 {
-    /// <summary>One build: its key, what it costs, and the refusal entry of its precondition (0 for none).</summary>
+    /// <summary>One build: its key and what it costs in wood, stone, metal and food.</summary>
     public sealed record Build(string Key, int Wood, int Stone, int Metal, int Food);
 
     /// <summary>The twelve builds, numbered from 1 as their buttons.</summary>

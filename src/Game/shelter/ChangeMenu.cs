@@ -168,22 +168,18 @@ public class ChangeMenu : Behaviour
         }
 
         int v = rescount.value;
-        if (Days.actions <= 0 || rescount.captionText!.text.Length == 0 || v >= gunrows.Length || Running)
+        if (rescount.captionText!.text.Length == 0 || v >= gunrows.Length || !GunWorth.ContainsKey(guns[v]!))
         {
             changebutton.interactable = false;
             return;
         }
         localeres2 = English(receive);
-        if (!GunWorth.ContainsKey(guns[v]!))
-        {
-            changebutton.interactable = false;
-            return;
-        }
         k1 = GunK(guns[v]!, int.Parse(lvls[v]!));
+        // The gun's price is shown even when no action is left, as a resource's is.
         total = Total(k1, k2, 30);
         totalcount.text = total.ToString();
         (giveName, giveCount, giveRow) = (guns[v]!, int.Parse(lvls[v]!), gunrows[v]);
-        changebutton.interactable = true;
+        changebutton.interactable = Days.actions > 0 && !Running;
     }
 
     /// <summary>The confirm button: what the last judgement found, as long as it still holds.</summary>
