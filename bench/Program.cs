@@ -25,6 +25,7 @@ namespace Bench;
 ///   --wave     a day-30 shelter wave headless: frame time median and p99, bytes per frame
 ///   --crowd [--window] [SECONDS]  150 zombies held at once in the lanes under every gun, headless or in a window
 ///   --play [idle|sensible|both] [SEEDS] [MAXDAY]  whole runs by a scripted player on new saves: the days reached
+///   --raid     the busiest raid room headless: frame time median and p99, bytes per frame
 /// </summary>
 public static class Program
 {
@@ -40,8 +41,9 @@ public static class Program
             case "--wave": return ShelterWaveBench.Run();
             case "--crowd": return ShelterCrowdBench.Run(args.Skip(1).ToArray());
             case "--play": return ScriptedPlayer.Run(args.Skip(1).ToArray());
+            case "--raid": return RaidRoomBench.Run();
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --crowd [--window] [SECONDS] | --play [idle|sensible|both] [SEEDS] [MAXDAY]");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid | --crowd [--window] [SECONDS] | --play [idle|sensible|both] [SEEDS] [MAXDAY]");
                 return mode == "--help" ? 0 : 2;
         }
     }

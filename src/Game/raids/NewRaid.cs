@@ -81,6 +81,8 @@ public class NewRaid : Behaviour
         lostres.text = foundres.text = langdata[9];
         goawaybutton.interactable = false;
         gohomebutton.interactable = true;
+        // Sounds switched off in the shelter stay off on the raid.
+        if (sql.Request("Settings", "Sounds") == "0" && GetComponent<AudioListener>() is { } ears) ears.enabled = false;
     }
 
     public override void Start()

@@ -130,9 +130,7 @@ public class RaidMenu : Behaviour
         content1.offsetMax = Vector2.Zero;
         rowscount = Count("Raidpeople");
         if (rowscount > 9) content1.offsetMin = new Vector2(-20 * (rowscount - 9), 0);
-        names = sql.MassQuery("SELECT Name FROM Raidpeople", 100);
-        guns = sql.MassQuery("SELECT Gun FROM Raidpeople", 100);
-        lvls = sql.MassQuery("SELECT Lvl FROM Raidpeople", 100);
+        ReadList("Raidpeople");
         for (int k = 0; k < names.Length && names[k] != null; k++)
         {
             tempraiditem1 = Instantiate(raiditem1, raiditem1.transform.position, raiditem1.transform.rotation);
@@ -142,6 +140,14 @@ public class RaidMenu : Behaviour
             row.gunowner.text = names[k]!;
             Place(tempraiditem1, raiditem1, content1, 20 * k);
         }
+    }
+
+    /// <summary>The names, guns and levels of a people table (at most 100 rows), for a list.</summary>
+    void ReadList(string table)
+    {
+        names = sql.MassQuery("SELECT Name FROM " + table, 100);
+        guns = sql.MassQuery("SELECT Gun FROM " + table, 100);
+        lvls = sql.MassQuery("SELECT Lvl FROM " + table, 100);
     }
 
     static void Place(GameObject row, GameObject template, RectTransform content, int step)
@@ -180,9 +186,7 @@ public class RaidMenu : Behaviour
         actions = Days.actions;
         rcinfo.text = langdata[108] + " " + Allowed() + " " + langdata[109];
         RaidChooseClear();
-        names = sql.MassQuery("SELECT Name FROM People", 100);
-        guns = sql.MassQuery("SELECT Gun FROM People", 100);
-        lvls = sql.MassQuery("SELECT Lvl FROM People", 100);
+        ReadList("People");
         for (int k = 0; k < names.Length && names[k] != null; k++)
         {
             tempraiditem2 = Instantiate(raiditem2, raiditem2.transform.position, raiditem2.transform.rotation);
@@ -191,6 +195,8 @@ public class RaidMenu : Behaviour
             row.gunlvl.text = lvls[k] ?? "";
             row.gunowner.text = names[k]!;
             row.survcheck.isOn = false;
+            // Named after the person, so scripted play can tick someone by name.
+            tempraiditem2.name = names[k]!;
             Place(tempraiditem2, raiditem2, content2, 32 * k);
         }
     }

@@ -17,6 +17,11 @@ public class RaidMove : Behaviour, IBulletTarget
     public bool attack;
     public float timetoattack;
 
+    // Built once: a room of forty zombies biting twice a second would otherwise make these names anew each time.
+    static readonly string[] Voices = Enumerable.Range(0, 21).Select(n => "ZombieVoices/zombie" + n).ToArray();
+    static readonly string[] Walks = ["", "ZombieWalk1", "ZombieWalk2", "ZombieWalk3"];
+    static readonly string[] Deaths = ["", "ZombieDead1", "ZombieDead2", "ZombieDead3"];
+
     [NonSerialized] AudioSource voice = null!;
     [NonSerialized] Animation anim = null!;
 
@@ -31,7 +36,7 @@ public class RaidMove : Behaviour, IBulletTarget
     void Say(int n)
     {
         voice.Stop();
-        voice.clip = Resources.Load<AudioClip>("ZombieVoices/zombie" + n);
+        voice.clip = Resources.Load<AudioClip>(Voices[n]);
         voice.Play();
     }
 
@@ -69,7 +74,7 @@ public class RaidMove : Behaviour, IBulletTarget
         if (attack && Surv == null)
         {
             attack = false;
-            string walk = "ZombieWalk" + Random.Range(1, 4);
+            string walk = Walks[Random.Range(1, 4)];
             anim.Stop();
             AnimationState? state = anim[walk];
             if (state != null)
@@ -101,18 +106,18 @@ public class RaidMove : Behaviour, IBulletTarget
     public IEnumerator Die()
     {
         Say(Random.Range(1, 13));
-        AnimationState? walking = anim["ZombieWalk" + GetComponent<RandomZombie>()!.randwalk];
+        AnimationState? walking = anim[Walks[Math.Clamp(GetComponent<RandomZombie>()!.randwalk, 0, 3)]];
         if (walking != null) walking.enabled = false;
         gameObject.tag = "Untagged";
         randdead = Random.Range(1, 4);
-        AnimationState? state = anim["ZombieDead" + randdead];
+        AnimationState? state = anim[Deaths[randdead]];
         if (state != null)
         {
             state.enabled = true;
             state.speed = 2f;
             state.wrapMode = WrapMode.Once;
         }
-        anim.Play("ZombieDead" + randdead);
+        anim.Play(Deaths[randdead]);
         GameObject.Find("Main Camera")!.GetComponent<NewRaid>()!.killed++;
         yield return new WaitForSeconds(1f);
         Destroy(gameObject);

@@ -36,6 +36,7 @@ public static class RaidBuilder
         mapCamera.backgroundColor = Color.Rgb(24, 26, 32);
         SQL sql = cam.AddComponent<SQL>();
         cam.AddComponent<Names>();
+        cam.AddComponent<AudioListener>();
 
         var fight = new GameObject("FightCamera");
         fight.transform.position = RoomCameraAt;
@@ -198,7 +199,8 @@ public static class RaidBuilder
     {
         var strip = new GameObject(name);
         strip.transform.position = new Vector3(RoomLeft, at.Y, at.Z);
-        const float tileWidth = 25.6f * RoomArtScale;
+        // A pixel of overlap between neighbours, so the picture's own edge does not draw a seam.
+        const float tileWidth = (25.6f - 0.2f) * RoomArtScale;
         int count = (int)MathF.Ceiling((RoomRight - RoomLeft) / tileWidth) + 1;
         var tiles = new SpriteRenderer[count];
         for (int i = 0; i < count; i++)

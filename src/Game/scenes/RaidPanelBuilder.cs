@@ -61,7 +61,7 @@ public static class RaidPanelBuilder
 
         // ---- the timed raid: its countdown on the HUD and its results ----
         GameObject timerObject = Ui("RaidTimer", top);
-        Place(timerObject, V(0, 1), V(0, 1), V(14, -70), V(300, 62));
+        Place(timerObject, V(0, 1), V(0, 1), V(14, -142), V(300, 62));
         Box("Back", timerObject.transform, new Color(0.07f, 0.08f, 0.08f, 0.8f)).gameObject.GetComponent<RectTransform>()!.Stretch();
         Text timerTitle = Label("RaidTimerTitle", timerObject.transform, "", 20, TextAnchor.MiddleLeft, V(0, 1), V(60, -16), V(100, 26));
         timerTitle.gameObject.AddComponent<LangLabel>().entry = 115;
@@ -70,7 +70,7 @@ public static class RaidPanelBuilder
         timer.counter = Label("RaidTimerCount", timerObject.transform, "", 20, TextAnchor.MiddleRight, V(1, 1), V(-100, -16), V(190, 26));
         GameObject sliderObject = Ui("RaidTimerSlider", timerObject.transform);
         Place(sliderObject, V(0.5f, 0f), V(0.5f, 0f), V(0, 10), V(280, 14));
-        Rect(Box("Back", sliderObject.transform, new Color(0.1f, 0.1f, 0.1f, 0.9f)).gameObject).Stretch();
+        Rect(Box("Back", sliderObject.transform, new Color(0.32f, 0.3f, 0.27f, 1f)).gameObject).Stretch();
         GameObject fillArea = Ui("Fill Area", sliderObject.transform);
         Rect(fillArea).Stretch(2, 2, 2, 2);
         Image fill = Box("Fill", fillArea.transform, new Color(0.85f, 0.62f, 0.2f, 1f));
@@ -90,6 +90,11 @@ public static class RaidPanelBuilder
         timer.lguns = Line(sheet.transform, "LGuns", -210, -180);
         timer.fpeople = Line(sheet.transform, "FPeople", 210, -120);
         timer.fguns = Line(sheet.transform, "FGuns", 210, -180);
+        foreach (var (name, x) in new[] { ("LostRes", -310f), ("FoundRes", 110f) })
+        {
+            Text caption = Label(name, sheet.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(x, -215), V(200, 30));
+            caption.gameObject.AddComponent<LangLabel>().entry = 119;
+        }
         timer.lbullets = Count(sheet.transform, "LBullets", "Icons/bullets", -320, -250);
         timer.lmeds = Count(sheet.transform, "LMeds", "Icons/med", -220, -250);
         string[] found = ["FBullets", "FMeds", "FFood", "FWater", "FWood", "FStone", "FMetal"];

@@ -188,13 +188,15 @@ public class RaidSceneTests
     }
 
     [Fact]
-    public void ARaidSceneStartedOnItsOwnCountsTheMissingBackpackAsNothing()
+    public void ARaidSceneStartedOnItsOwnCountsTheMissingBackpackAsNothingAndKeepsTheSoundSetting()
     {
         using var f = new ShelterFixture();
+        f.Exec("UPDATE Settings SET Sounds = '0'");
         SceneManager.SetScene(5, "Raid", RaidBuilder.Build);
         SceneManager.LoadNow(5);
         f.Frame(5);
         Assert.Equal(("0", "0", "0"), (Ctl.raidtimetext.text, Ctl.bulletstext.text, Ctl.medstext.text));
+        Assert.False(AudioListener.anyActive);
         Assert.Equal(5, Log.recent.Count(l => l.StartsWith("[warning]") && l.Contains("is missing")));
         Log.recent.Clear();
     }
