@@ -23,6 +23,8 @@ namespace Bench;
 ///   --input [SECONDS]  shows what the window reports: typed text, keys, mouse, wheel, paste (for manual checks)
 ///   --demo [FILE]  a small scene with sprites, particles, a light and text, saved as a PNG (needs a display)
 ///   --wave     a day-30 shelter wave headless: frame time median and p99, bytes per frame
+///   --crowd [--window] [SECONDS]  150 zombies held at once in the lanes under every gun, headless or in a window
+///   --play [idle|sensible|both] [SEEDS] [MAXDAY]  whole runs by a scripted player on new saves: the days reached
 ///   --raid     the busiest raid room headless: frame time median and p99, bytes per frame
 /// </summary>
 public static class Program
@@ -37,9 +39,11 @@ public static class Program
             case "--demo": return Demo.Run(args.Length > 1 ? args[1] : "demo.png");
             case "--input": return InputEcho.Run(args.Length > 1 && float.TryParse(args[1], out float s) ? s : 10f);
             case "--wave": return ShelterWaveBench.Run();
+            case "--crowd": return ShelterCrowdBench.Run(args.Skip(1).ToArray());
+            case "--play": return ScriptedPlayer.Run(args.Skip(1).ToArray());
             case "--raid": return RaidRoomBench.Run();
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid | --crowd [--window] [SECONDS] | --play [idle|sensible|both] [SEEDS] [MAXDAY]");
                 return mode == "--help" ? 0 : 2;
         }
     }

@@ -59,6 +59,37 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void IgnoredLayersPassThroughEachOtherButOtherLayersAndRaysStillMeetThem()
+    {
+        GameObject a = null!, b = null!, c = null!;
+        Load(() =>
+        {
+            a = Body("a", 0, true);
+            b = Body("b", 0.5f, true);
+            c = Body("c", -0.7f, false);
+            a.layer = b.layer = 9;
+        });
+        Physics2D.IgnoreLayerCollision(9, 9);
+        try
+        {
+            World.Current.Frame(0.02f);
+            Assert.Equal(new[] { "tenter c" }, a.GetComponent<Recorder>()!.log);
+            Assert.Empty(b.GetComponent<Recorder>()!.log);
+            Assert.Equal(3, Physics2D.RaycastAll(new Vector2(-5, 0), new Vector2(1, 0)).Length);
+
+            // Touching again once the layers meet: the pair begins as any new contact.
+            Physics2D.IgnoreLayerCollision(9, 9, false);
+            World.Current.Frame(0.02f);
+            Assert.Equal(new[] { "tenter c", "tstay c", "tenter b" }, a.GetComponent<Recorder>()!.log);
+            Assert.False(Physics2D.GetIgnoreLayerCollision(9, 9));
+        }
+        finally
+        {
+            Physics2D.IgnoreLayerCollision(9, 9, false);
+        }
+    }
+
+    [Fact]
     public void RaycastAllFindsEveryColliderNearestFirst()
     {
         Load(() =>

@@ -115,6 +115,7 @@ public class RenderingTests
     private sealed class Recorder : IBackend
     {
         public readonly List<Vector2[]> quads = new();
+        public readonly List<Rect> sources = new();
         public readonly List<bool> additive = new();
         private bool adding;
         public bool isHeadless => false;
@@ -131,6 +132,7 @@ public class RenderingTests
         public void DrawQuad(Texture texture, Rect source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
         {
             quads.Add(new[] { tl, tr, br, bl });
+            sources.Add(source);
             additive.Add(adding);
         }
         public void DrawRect(Rect screen, Color color) { }
@@ -192,6 +194,63 @@ public class RenderingTests
         {
             Assert.Equal(expected[i].X, q[i].X, 2);
             Assert.Equal(expected[i].Y, q[i].Y, 2);
+        }
+    }
+
+    // A 16 x 16 picture with a 4 x 4 block of colour at pixels (8..11, 2..5) from its top-left: only that
+    // block and a pixel around it is drawn, on the very spot where it lies in the whole picture.
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("flipX")]
+    [InlineData("facing")]
+    [InlineData("flipY")]
+    [InlineData("turn90")]
+    [InlineData("scale2")]
+    public void OnlyTheVisiblePartOfASpriteIsDrawnWhereItLiesInTheWhole(string variant)
+    {
+        var solid = new PixelImage(16, 16);
+        var block = new PixelImage(16, 16);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+            {
+                solid.SetPixel(x, y, 255, 255, 255, 255);
+                if (x >= 8 && x < 12 && y >= 2 && y < 6) block.SetPixel(x, y, 255, 0, 0, 255);
+            }
+        Vector2[] Drawn(PixelImage img, out Rect source)
+        {
+            var sprite = new Sprite(new Texture(img), new Rect(0, 0, 16, 16), new Vector2(0.25f, 0.5f), 16f);
+            LoadScene(() =>
+            {
+                var go = new GameObject("s");
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sprite = sprite;
+                go.transform.position = new Vector3(1, 0, 0);
+                switch (variant)
+                {
+                    case "flipX": sr.flipX = true; break;
+                    case "facing": go.transform.localRotation = new Rotation(0, true); break;
+                    case "flipY": sr.flipY = true; break;
+                    case "turn90": go.transform.localRotation = new Rotation(90, false); break;
+                    case "scale2": go.transform.localScale = new Vector3(2, 1, 1); break;
+                }
+            });
+            var rec = new Recorder();
+            WorldRenderer.Draw(rec);
+            source = Assert.Single(rec.sources);
+            return rec.quads[0];
+        }
+
+        Vector2[] whole = Drawn(solid, out Rect wholeSource);
+        Assert.Equal(new Rect(0, 0, 16, 16), wholeSource);
+        Vector2[] part = Drawn(block, out Rect partSource);
+        Assert.Equal(new Rect(7, 1, 6, 6), partSource);
+        // Where a pixel corner (u, v) of the picture lands: across the whole quad from its own top-left.
+        Vector2 At(float u, float v) => whole[0] + (whole[1] - whole[0]) * (u / 16f) + (whole[3] - whole[0]) * (v / 16f);
+        Vector2[] expected = [At(7, 1), At(13, 1), At(13, 7), At(7, 7)];
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(expected[i].X, part[i].X, 2);
+            Assert.Equal(expected[i].Y, part[i].Y, 2);
         }
     }
 

@@ -167,6 +167,8 @@ public class ShelterNightTests
         using var f = new ShelterFixture(seed: 11);
         string[] group = ["Ann", "Bob", "Cid", "Dee"];
         foreach (string name in group) f.AddPerson(name);
+        // A night event may put a found gun into store: only the group's own rows count here.
+        string lastRow = f.Value("SELECT MAX(rowid) FROM Guns");
         f.Load();
         PlayWave(f, hold: [("FoodCount", "0"), ("WaterCount", "100")]);
 
@@ -178,7 +180,7 @@ public class ShelterNightTests
         Assert.Equal(died.ToString(), f.Progress("Dead"));
         foreach (string gone in group.Skip(left.Length))
             Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Guns WHERE Owner = @0", gone));
-        Assert.Equal(died.ToString(), f.Value("SELECT COUNT(*) FROM Guns WHERE Owner = '0'"));
+        Assert.Equal(died.ToString(), f.Value("SELECT COUNT(*) FROM Guns WHERE Owner = '0' AND rowid <= @0", lastRow));
         DeadMenu[] cards = Object.FindObjectsOfType<DeadMenu>();
         Assert.Equal(died, cards.Length);
         Assert.All(cards, c => Assert.Equal("A survivor died", c.deadtitle.text));

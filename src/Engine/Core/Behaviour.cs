@@ -31,6 +31,9 @@ public class Behaviour : Component
     [NonSerialized] internal readonly Hooks hooks;
     private bool enabledFlag = true;
 
+    /// <summary>Sets the flag without the enable or disable callbacks (a clone taking its template's state).</summary>
+    internal void SetEnabledRaw(bool value) => enabledFlag = value;
+
     private static readonly Dictionary<Type, Hooks> hooksByType = new();
 
     public Behaviour() { hooks = HooksOf(GetType()); }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -17,27 +18,49 @@ internal static class Cloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
+    // The maps of finished clones, kept for the next: a clone made from an Awake (inside a clone) takes
+    // another, so each one in progress has its own. A shot or a blood splash then allocates no map.
+    private static readonly Stack<Dictionary<object, object>> spareMaps = new();
+
     public static GameObject Clone(GameObject original, Vector3? position, Rotation? rotation, Transform? parent)
     {
         if (original == null) throw new ArgumentNullException(nameof(original), "cannot clone a destroyed or missing object");
         World world = World.Current;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Dictionary<object, object> map = spareMaps.Count > 0 ? spareMaps.Pop() : new Dictionary<object, object>(64, ReferenceEqualityComparer.Instance);
         GameObject copy;
-        using (world.SuspendLifecycle())
+        try
         {
-            copy = CopyTree(original, map);
-            foreach (var (from, to) in map)
-                if (from is Component fc && to is Component tc) CopyFields(fc, tc, map);
-            if (original.isTemplate) copy.activeSelfFlag = true;
-            // The copy's active flags and parents were set directly, past SetActive and SetParent.
-            World.poseVersion++;
-            copy.name = original.name + "(Clone)";
-            if (parent is not null) copy.transform.SetParent(parent, false);
-            if (position.HasValue) copy.transform.position = position.Value;
-            if (rotation.HasValue) copy.transform.rotation = rotation.Value;
+            using (world.SuspendLifecycle())
+            {
+                copy = CopyTree(original, map);
+                foreach (var (from, to) in map)
+                    if (from is Component fc && to is Component tc) CopyFields(fc, tc, map);
+                if (original.isTemplate) copy.activeSelfFlag = true;
+                // The copy's active flags and parents were set directly, past SetActive and SetParent.
+                World.poseVersion++;
+                copy.name = CloneName(original.name);
+                if (parent is not null) copy.transform.SetParent(parent, false);
+                if (position.HasValue) copy.transform.position = position.Value;
+                if (rotation.HasValue) copy.transform.rotation = rotation.Value;
+            }
+        }
+        finally
+        {
+            map.Clear();
+            spareMaps.Push(map);
         }
         world.WakeTreeOrQueue(copy);
         return copy;
+    }
+
+    private static readonly Dictionary<string, string> cloneNames = new();
+
+    /// <summary>The name + "(Clone)", made once per name (templates are few; a flood of names is let go).</summary>
+    private static string CloneName(string name)
+    {
+        if (cloneNames.TryGetValue(name, out string? n)) return n;
+        if (cloneNames.Count > 4096) cloneNames.Clear();
+        return cloneNames[name] = name + "(Clone)";
     }
 
     private static GameObject CopyTree(GameObject src, Dictionary<object, object> map)
@@ -79,16 +102,56 @@ internal static class Cloner
     {
         if (src is not Transform)
         {
-            foreach (FieldInfo f in Fields(src.GetType()))
-                f.SetValue(dst, CopyValue(f.GetValue(src), map, 0));
-            if (src is Behaviour sb && dst is Behaviour db) SetEnabledRaw(db, sb.enabled);
+            Copier copier = CopierOf(src.GetType());
+            copier.plain?.Invoke(src, dst);
+            foreach ((Func<object, object?> get, Action<object, object?> set) in copier.references)
+                set(dst, CopyValue(get(src), map, 0));
+            if (src is Behaviour sb && dst is Behaviour db) db.SetEnabledRaw(sb.enabled);
             World.Current.ComponentAdded(dst);
         }
     }
 
-    private static readonly FieldInfo enabledField = typeof(Behaviour).GetField("enabledFlag", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    /// <summary>
+    /// How one component class is copied: its value-type and text fields in one compiled step (no boxing,
+    /// no reflection per clone: a shot clones a bullet, a hit a blood splash), and every other field by a
+    /// compiled getter and setter through <see cref="CopyValue"/>, which re-points references into the tree.
+    /// </summary>
+    private sealed class Copier
+    {
+        public Action<object, object>? plain;
+        public (Func<object, object?> get, Action<object, object?> set)[] references = [];
+    }
 
-    private static void SetEnabledRaw(Behaviour b, bool value) => enabledField.SetValue(b, value);
+    private static readonly Dictionary<Type, Copier> copierCache = new();
+
+    private static Copier CopierOf(Type t)
+    {
+        lock (copierCache)
+        {
+            if (copierCache.TryGetValue(t, out Copier? cached)) return cached;
+            var copier = new Copier();
+            ParameterExpression from = Expression.Parameter(typeof(object), "from"), to = Expression.Parameter(typeof(object), "to");
+            Expression typedFrom = Expression.Convert(from, t), typedTo = Expression.Convert(to, t);
+            var assigns = new List<Expression>();
+            var references = new List<(Func<object, object?>, Action<object, object?>)>();
+            foreach (FieldInfo f in Fields(t))
+            {
+                if (f.FieldType.IsValueType || f.FieldType == typeof(string))
+                {
+                    assigns.Add(Expression.Assign(Expression.Field(typedTo, f), Expression.Field(typedFrom, f)));
+                    continue;
+                }
+                ParameterExpression value = Expression.Parameter(typeof(object), "value");
+                var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(Expression.Field(typedFrom, f), typeof(object)), from).Compile();
+                var set = Expression.Lambda<Action<object, object?>>(
+                    Expression.Assign(Expression.Field(Expression.Convert(to, t), f), Expression.Convert(value, f.FieldType)), to, value).Compile();
+                references.Add((get, set));
+            }
+            if (assigns.Count > 0) copier.plain = Expression.Lambda<Action<object, object>>(Expression.Block(assigns), from, to).Compile();
+            copier.references = references.ToArray();
+            return copierCache[t] = copier;
+        }
+    }
 
     private static FieldInfo[] Fields(Type t)
     {

@@ -58,6 +58,36 @@ public static class Physics2D
     public static Vector2 gravity = new(0, -9.81f);
     public static bool queriesHitTriggers = true;
 
+    /// <summary>Number of object layers (<see cref="GameObject.layer"/> 0 to 31).</summary>
+    public const int LayerCount = 32;
+
+    /// <summary>Bit b of entry a: objects of layers a and b never touch. Ray casts are not affected.</summary>
+    private static readonly uint[] ignored = new uint[LayerCount];
+
+    /// <summary>
+    /// Makes objects of two layers pass through each other without contact callbacks (or touch again
+    /// with <paramref name="ignore"/> false). The setting holds for every scene until changed; contacts
+    /// already begun between such objects end, with their exit callbacks, at the next contact pass. Ray casts still find them.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if ((uint)layer1 >= LayerCount || (uint)layer2 >= LayerCount) throw new ArgumentOutOfRangeException(layer1 < 0 || layer1 >= LayerCount ? nameof(layer1) : nameof(layer2), "a layer is 0 to 31");
+        if (ignore)
+        {
+            ignored[layer1] |= 1u << layer2;
+            ignored[layer2] |= 1u << layer1;
+        }
+        else
+        {
+            ignored[layer1] &= ~(1u << layer2);
+            ignored[layer2] &= ~(1u << layer1);
+        }
+    }
+
+    /// <summary>Whether objects of these layers pass through each other.</summary>
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
+        (uint)layer1 < LayerCount && (uint)layer2 < LayerCount && (ignored[layer1] & (1u << layer2)) != 0;
+
     /// <summary>The enabled colliders of active objects, in the tracked order; whether a left edge is NaN.</summary>
     private static bool Gather(World world)
     {
@@ -184,7 +214,7 @@ public static class Physics2D
             for (int j = i + 1; j < activeCount && keys[j].box.xMin <= ri.xMax; j++)
             {
                 Collider2D b = active[keys[j].index];
-                if (ReferenceEquals(a.owner, b.owner)) continue;
+                if (ReferenceEquals(a.owner, b.owner) || Ignored(a.owner, b.owner)) continue;
                 Rect rj = keys[j].box;
                 if (rj.yMin > ri.yMax || ri.yMin > rj.yMax) continue;
                 // The gathered shapes stand in for the live ones unless a contact callback has since
@@ -222,6 +252,13 @@ public static class Physics2D
             p.a = p.b = null!;
             pool.Push(p);
         }
+    }
+
+    private static bool Ignored(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null) return false;
+        int la = a.layer, lb = b.layer;
+        return (uint)la < LayerCount && (uint)lb < LayerCount && (ignored[la] & (1u << lb)) != 0;
     }
 
     /// <summary>phase 0 enter, 1 stay, 2 exit.</summary>

@@ -42,6 +42,8 @@ public sealed class ParticleSystem : Behaviour
         playingFlag = true;
         playTime = 0;
         Vector3 p = transform.position;
+        // One array for the whole burst, not one per doubling of the list.
+        particles.EnsureCapacity(particles.Count + burstCount);
         for (int i = 0; i < burstCount; i++)
         {
             float baseAngle = MathF.Atan2(direction.Y, direction.X) * Mathf.Rad2Deg;

@@ -230,8 +230,19 @@ public static class WorldRenderer
         Rect v = map.view;
         if (at.X + reach < v.x || at.X - reach > v.xMax || at.Y + reach < v.y || at.Y - reach > v.yMax) return;
         collect?.Add(sr);
+        if (backend == null) return;
+        // Only the visible part of the picture, placed where it lies in the whole: the same pixels on screen.
+        Rect full = s.rect, part = s.visibleRect;
+        if (part.width != full.width || part.height != full.height)
+        {
+            float sx = size.X / full.width, sy = size.Y / full.height;
+            float left = mirrorX ? full.xMax - part.xMax : part.x - full.x;
+            float top = mirrorY ? full.yMax - part.yMax : part.y - full.y;
+            origin = new Vector2(origin.X - left * sx, origin.Y - top * sy);
+            size = new Vector2(part.width * sx, part.height * sy);
+        }
         // Counter-clockwise in the world (y up) is clockwise on screen (y down).
-        backend?.DrawSprite(s.texture, s.rect, at, size, origin, -it.angle * Mathf.Rad2Deg, mirrorX, mirrorY, sr.color);
+        backend.DrawSprite(s.texture, part, at, size, origin, -it.angle * Mathf.Rad2Deg, mirrorX, mirrorY, sr.color);
     }
 
     private static void DrawParticles(IBackend? backend, List<Behaviour>? collect, ParticleSystem ps, in ScreenMap map)

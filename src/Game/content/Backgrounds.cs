@@ -18,8 +18,27 @@ public static class Backgrounds
         "nightsky_clear" => Sky(night: true, moon: false),
         "moon" => Moon(),
         "shelter" => Foreground(),
+        // Rows 560 down are the road (with the foot of the shelter); above it only the shelter stands.
+        "shelterroad" => Part(0, 560, W, H),
+        "shelterhouse" => Part(940, 300, W, 560),
         _ => null,
     };
+
+    static PixelImage? foreground;
+
+    /// <summary>A rectangle of the foreground, pivoted so it lands where it lies in the whole picture.</summary>
+    static SpriteDef Part(int x0, int y0, int x1, int y1)
+    {
+        PixelImage whole;
+        lock (Lock) whole = foreground ??= Foreground().image;
+        int w = x1 - x0, h = y1 - y0;
+        var part = new PixelImage(w, h);
+        for (int y = 0; y < h; y++)
+            Buffer.BlockCopy(whole.pixels, ((y0 + y) * W + x0) * 4, part.pixels, y * w * 4, w * 4);
+        return new SpriteDef(part, new Vector2((W / 2f - x0) / w, 1f - (H / 2f - y0) / h), Ppu);
+    }
+
+    static readonly object Lock = new();
 
     static SpriteDef Sky(bool night, bool moon = true)
     {
@@ -140,20 +159,22 @@ public static class Backgrounds
             return g.Mul(0.8f + n * 0.4f);
         });
         var lay = new Raster(W, H);
-        // the shelter: a concrete block with a corrugated roof, sandbags and boarded windows
-        var block = Shape.Box(1010, 330, 1300, 600, 4);
+        // the shelter: a low concrete block with a flat roof, a lookout on it, sandbags and a boarded window
+        var block = Shape.Box(1010, 400, 1300, 600, 4);
         lay.Shaded(block, Rgba.Hex(0x7a766c), 10, 0.4f);
-        lay.Fill(block, (x, y, _) => ((int)y - 330) % 30 < 2 ? Rgba.Hex(0x5a564e).WithA(0.8f) : Rgba.Clear, atop: true);
-        lay.Shaded(Shape.PolyR(2, 990, 340, 1130, 290, 1300, 300, 1300, 345), Rgba.Hex(0x6a5a4a), 6, 0.4f);
-        lay.Fill(Shape.PolyR(2, 990, 340, 1130, 290, 1300, 300, 1300, 345), (x, y, _) => ((int)x / 9) % 2 == 0 ? Palette.Ink.WithA(0.25f) : Rgba.Clear, atop: true);
-        lay.Fill(Shape.PolyR(2, 990, 340, 1130, 290, 1300, 300, 1300, 345), (x, y, _) => Palette.Rust.WithA(Noise.Fbm(x / 12, y / 12, 3) > 0.55f ? 0.6f : 0), atop: true);
+        lay.Fill(block, (x, y, _) => ((int)y - 400) % 30 < 2 ? Rgba.Hex(0x5a564e).WithA(0.8f) : Rgba.Clear, atop: true);
+        var roof = Shape.Box(994, 388, 1300, 404, 2);
+        lay.Shaded(roof, Rgba.Hex(0x6a5a4a), 6, 0.4f);
+        lay.Fill(roof, (x, y, _) => Palette.Rust.WithA(Noise.Fbm(x / 12, y / 12, 3) > 0.55f ? 0.6f : 0), atop: true);
+        for (int k = 0; k < 3; k++)                                                   // the lookout's breastwork
+            lay.Shaded(Shape.Ellipse(1012 + k * 26, 380, 14, 8), Rgba.Hex(0x9a8a64).Mul(0.9f + (k % 2) * 0.1f), 4, 0.45f);
         lay.Shaded(Shape.Box(1060, 470, 1130, 600, 3), Rgba.Hex(0x4a3a2a), 5);       // door
         lay.Fill(Shape.Circle(1070, 540, 3), Palette.Steel);
-        lay.Fill(Shape.Box(1160, 400, 1240, 460, 2), Rgba.Hex(0x1e2024));            // window
+        lay.Fill(Shape.Box(1160, 425, 1240, 475, 2), Rgba.Hex(0x1e2024));            // window
         for (int k = 0; k < 3; k++)
-            lay.Shaded(Shape.Box(1150, 404 + k * 18, 1250, 416 + k * 18, 1).Rotate((k - 1) * 0.12f, 1200, 410 + k * 18), Palette.Wood, 3);
-        lay.Fill(Shape.Line(1180, 300, 1180, 230, 2), Palette.DarkSteel);             // antenna and flag
-        lay.Shaded(Shape.PolyR(1, 1182, 232, 1230, 240, 1182, 256), Rgba.Hex(0x9a2a22), 3);
+            lay.Shaded(Shape.Box(1150, 429 + k * 15, 1250, 440 + k * 15, 1).Rotate((k - 1) * 0.12f, 1200, 434 + k * 15), Palette.Wood, 3);
+        lay.Fill(Shape.Line(1270, 388, 1270, 318, 2), Palette.DarkSteel);             // antenna and flag
+        lay.Shaded(Shape.PolyR(1, 1272, 320, 1320, 328, 1272, 344), Rgba.Hex(0x9a2a22), 3);
         for (int row = 0; row < 3; row++)                                             // sandbags
             for (int k = 0; k < 4 - row; k++)
                 lay.Shaded(Shape.Ellipse(960 + row * 16 + k * 32, 590 - row * 18, 17, 10), Rgba.Hex(0x9a8a64).Mul(0.9f + (k % 2) * 0.1f), 5, 0.45f);

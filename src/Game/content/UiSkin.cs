@@ -24,9 +24,13 @@ public static class UiSkin
     /// <summary>The night sky without its moon, and the moon alone: the menu scrolls the one under the other.</summary>
     public const string ClearNightSky = "UI/nightsky_clear";
     public const string Moon = "UI/moon";
+    /// <summary>The shelter foreground cut in two: the road, and the shelter above it (the sky left out, so
+    /// the scene does not blend a screen of clear pixels). Drawn at the whole picture's place and scale.</summary>
+    public const string ShelterRoad = "UI/shelterroad";
+    public const string ShelterHouse = "UI/shelterhouse";
 
     public static readonly string[] All =
         { Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input };
 
-    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter, ClearNightSky, Moon };
+    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter, ClearNightSky, Moon, ShelterRoad, ShelterHouse };
 }

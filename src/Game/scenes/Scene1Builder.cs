@@ -8,19 +8,29 @@ using static UiKit;
 public static class Scene1Builder
 {
     // The world, in world units. Zombies walk right along three lanes; people face left.
+    //
+    // The player's rifle passes over zombies less than 150 units to its left, and the survivors' guns
+    // reach 30 (shotguns) to 39 units left of their muzzles, so the two reaches only meet when the
+    // survivors hold a line more than 110 units in front of the player: the player keeps watch from
+    // the shelter's roof, the survivors stand out on the road, and the wall stands where both reach.
+    // The rifle covers the spawn point and the stretch up to the wall, the survivors the wall and
+    // everything behind it, whichever guns they carry.
     public const float SpawnX = -70f;
-    public const float TrackX = 140f;
-    public const float SurvivorX = 130f;
-    public const float WallX = 112f;
-    public const float TrapX = 85f;
+    public const float TrackX = 150f;
     public static readonly float[] LaneY = [62.1f, 54.1f, 46.1f];
     public static readonly float[] LaneZ = [3f, 2f, 1f];
-    // The player's rifle passes over zombies less than 150 units to its left: it stands far enough right
-    // to reach the first stretch of every lane.
-    public static readonly Vector3 PlayerAt = new(146f, 80f, 0f);
+    public static readonly Vector3 PlayerAt = new(160f, 107.5f, 0f);
+    /// <summary>
+    /// Where the first, second and third person of the list stand: the first on the middle lane, whose
+    /// muzzle line crosses the zombies of all three lanes, the others behind and in front of him, each a
+    /// step aside so no head hides the legs behind it.
+    /// </summary>
+    public static readonly Vector3[] SurvivorAt = [new(38f, 54.1f, 2f), new(46f, 62.1f, 3f), new(30f, 46.1f, 1f)];
+    public const float WallX = 12f;
+    public const float TrapX = -12f;
 
-    // The camera shows the whole fight: the spawn point, the lanes, the shelter and its roof.
-    public static readonly Vector3 CameraAt = new(38f, 87f, -10f);
+    // The camera shows the whole fight: the spawn point, the lanes, the survivors and the player on the roof.
+    public static readonly Vector3 CameraAt = new(46f, 87f, -10f);
     public const float ViewHalfHeight = 70f;
 
     public const float FigureScale = 1.4f;
@@ -29,17 +39,30 @@ public static class Scene1Builder
     /// <summary>A standing figure's box from the knees to the head, from its hip.</summary>
     internal static readonly Vector2 BodyBox = new(4f, 16f), BodyOffset = new(0f, 2f);
 
+    /// <summary>
+    /// A zombie's box: from its knees to well over its head, so that bullets, which fly level from the
+    /// muzzles, strike it from the survivor of its own lane and from those of the lanes beside it.
+    /// </summary>
+    static readonly Vector2 ZombieBox = new(4f, 23f), ZombieOffset = new(0f, 5.5f);
+
     /// <summary>A figure's soles, from its hip.</summary>
     const float FeetY = FigureRig.Sole * FigureScale;
-    // The rifle reaches only the far stretch of the lanes (more than 150 units left of the player): a
-    // zombie must stay in it long enough for a player alone on the first day to hold the wave.
-    public const float ZombieSpeed = 4f;
+    // A zombie crosses the rifle's stretch to the wall in about 16 s: a lone player holds the first day,
+    // and a group that is fed, housed and walled holds the first week (the bench's scripted player).
+    public const float ZombieSpeed = 5f;
     public const int SurvivorHealth = 100;
+
+    /// <summary>
+    /// The layer of the wave's zombies. They walk through each other and their contacts with each other
+    /// mean nothing, so the physics leaves them out: a crowd held at the wall would otherwise be tens of
+    /// thousands of touching pairs a frame.
+    /// </summary>
+    public const int ZombieLayer = 8;
 
     // The backdrops (1280 x 720 pixels: the two skies and the road with the shelter) at a quarter unit a
     // pixel, the road under the lanes.
     public const float BackdropScale = 2f;
-    public static readonly Vector3 BackdropAt = new(38f, 106f, 50f);
+    public static readonly Vector3 BackdropAt = new(42f, 106f, 50f);
     static readonly Color Road = new(0.29f, 0.275f, 0.243f, 1f);
 
     static readonly string[] SurvivorGuns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
@@ -75,16 +98,22 @@ public static class Scene1Builder
         // The day sky, the night sky over it (faded in at night), and the road and the shelter in front.
         Backdrop("DaySky", UiSkin.DaySky, BackdropAt + new Vector3(0, 0, 2f), Color.white);
         SpriteRenderer nsky = Backdrop("NightSky", UiSkin.NightSky, BackdropAt + new Vector3(0, 0, 1f), new Color(1, 1, 1, 0));
-        Backdrop("Foreground", UiSkin.Shelter, BackdropAt, Color.white);
-        SpriteRenderer shade = Backdrop("ForegroundShade", UiSkin.Shelter, BackdropAt - new Vector3(0, 0, 1f), new Color(0.12f, 0.14f, 0.3f, 0f));
-        shade.gameObject.AddComponent<NightShade>().sky = nsky;
+        // The foreground in two parts, the sky between them left out: a screen of clear pixels costs as
+        // much to blend as a screen of road.
+        foreach (string part in new[] { UiSkin.ShelterRoad, UiSkin.ShelterHouse })
+        {
+            string name = part == UiSkin.ShelterRoad ? "Foreground" : "ForegroundHouse";
+            Backdrop(name, part, BackdropAt, Color.white);
+            SpriteRenderer shade = Backdrop(name + "Shade", part, BackdropAt - new Vector3(0, 0, 1f), new Color(0.12f, 0.14f, 0.3f, 0f));
+            shade.gameObject.AddComponent<NightShade>().sky = nsky;
+        }
 
         new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
         var survPoints = new Transform[3];
         for (int i = 0; i < 3; i++)
         {
             survPoints[i] = new GameObject("SurvPoint" + (i + 1)).transform;
-            survPoints[i].position = new Vector3(SurvivorX, LaneY[i], LaneZ[i]);
+            survPoints[i].position = SurvivorAt[i];
         }
         var playerPoint = new GameObject("PlayerPoint").transform;
         playerPoint.position = PlayerAt;
@@ -487,13 +516,13 @@ public static class Scene1Builder
 
     static GameObject Zombie(GameObject blood)
     {
-        var z = new GameObject("Zombie") { tag = "Enemy" };
+        var z = new GameObject("Zombie") { tag = "Enemy", layer = ZombieLayer };
+        Physics2D.IgnoreLayerCollision(ZombieLayer, ZombieLayer);
         Figure(z, "Zombie");
-        // The whole body: bullets fly level from the muzzles, so a zombie must span the muzzle lines of its
-        // own lane and the next; it also touches the survivors beside its lane, and stops at the first.
+        // It also touches the survivors beside its lane, and stops at the first.
         BoxCollider2D box = z.AddComponent<BoxCollider2D>();
-        box.size = BodyBox;
-        box.offset = BodyOffset;
+        box.size = ZombieBox;
+        box.offset = ZombieOffset;
         box.isTrigger = true;
         z.AddComponent<Rigidbody2D>();
         Animation anim = z.AddComponent<Animation>();

@@ -36,7 +36,12 @@ public class Move : Behaviour, IBulletTarget
         voice.Play();
     }
 
-    static AudioClip? Voice(int n) => Resources.Load<AudioClip>("ZombieVoices/zombie" + n);
+    // Names made once: a crowd at the wall bites several hundred times a second.
+    static readonly string[] VoicePaths = [.. Enumerable.Range(0, 21).Select(n => "ZombieVoices/zombie" + n)];
+    static readonly string[] Walks = ["", "ZombieWalk1", "ZombieWalk2", "ZombieWalk3"];
+    static readonly string[] Deaths = ["", "ZombieDead1", "ZombieDead2", "ZombieDead3"];
+
+    static AudioClip? Voice(int n) => Resources.Load<AudioClip>(VoicePaths[n]);
 
     public override void OnCollisionEnter2D(Collision2D collision) => Touch(collision.gameObject);
 
@@ -114,7 +119,7 @@ public class Move : Behaviour, IBulletTarget
         if (Surv == null && Block == null && attack)
         {
             attack = false;
-            string walk = "ZombieWalk" + Random.Range(1, 4);
+            string walk = Walks[Random.Range(1, 4)];
             anim.Stop();
             AnimationState? state = anim[walk];
             if (state != null)
@@ -176,14 +181,14 @@ public class Move : Behaviour, IBulletTarget
         anim.Stop();
         gameObject.tag = "Untagged";
         randdead = Random.Range(1, 4);
-        AnimationState? state = anim["ZombieDead" + randdead];
+        AnimationState? state = anim[Deaths[randdead]];
         if (state != null)
         {
             state.enabled = true;
             state.speed = 2f;
             state.wrapMode = WrapMode.Once;
         }
-        anim.Play("ZombieDead" + randdead);
+        anim.Play(Deaths[randdead]);
         GameObject.Find("Main Camera")!.GetComponent<DataLoad>()!.killed++;
         Slider wave = GameObject.Find("WaveProgress")!.GetComponent<Slider>()!;
         wave.value += 1;

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Engine.Content;
+using Engine.Core;
+using Engine.UI;
+using Microsoft.Data.Sqlite;
+using Random = Engine.Core.Random;
+
+namespace Bench;
+
+/// <summary>
+/// Whole runs on new saves, headless at 60 frames a second, pressing the game's own buttons the way a
+/// player would: one run a seed, from the first wave to the end of the run (or a day cap), then the
+/// day each run ended on. Two players: "idle" does nothing at night but close what opens and skip to
+/// the next day; "sensible" spends its actions first (<see cref="SensibleNight"/>).
+///   --play [idle|sensible|both] [SEEDS] [MAXDAY]
+/// PLAY_ZOMBIE_SPEED=U walks the zombies at another speed (to try a balance), PLAY_NO_RAIDS=1 keeps the
+/// sensible player from raiding, PLAY_VERBOSE=1 prints each night's actions and each day's state.
+/// </summary>
+internal static class ScriptedPlayer
+{
+    private const float Dt = 1f / 60f;
+    private static float TuneSpeed;
+    private static readonly bool Verbose = Environment.GetEnvironmentVariable("PLAY_VERBOSE") == "1";
+    private static readonly string[] Rifles = ["Dragunov", "M21", "Remington"];
+
+    internal sealed record RunResult(int seed, string rifle, int day, string end, int kills, int people, double seconds);
+
+    public static int Run(string[] args)
+    {
+        string who = args.Length > 0 ? args[0] : "both";
+        int seeds = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 20;
+        int maxDay = args.Length > 2 && int.TryParse(args[2], out int m) ? m : 12;
+        if (who is not ("idle" or "sensible" or "both"))
+        {
+            Console.WriteLine("usage: Bench --play [idle|sensible|both] [SEEDS] [MAXDAY]");
+            return 2;
+        }
+        Log.echoToStderr = false;
+        Resources.AddGenerator(new GameContent());
+        foreach (string player in who == "both" ? new[] { "idle", "sensible" } : [who])
+        {
+            var results = new List<RunResult>();
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                RunResult r = PlayOne(seed, player == "sensible", maxDay);
+                results.Add(r);
+                Console.WriteLine($"  {player,-8} seed {seed,2} {r.rifle,-9} ended on day {r.day,2} ({r.end}), {r.kills} kills, {r.people} survivors at the end, {r.seconds:0.0} s");
+            }
+            Summary(player, results, maxDay);
+        }
+        return 0;
+    }
+
+    private static void Summary(string player, List<RunResult> results, int maxDay)
+    {
+        var byDay = results.GroupBy(r => r.day).OrderBy(g => g.Key).Select(g => $"day {g.Key}: {g.Count()}");
+        int five = results.Count(r => r.day >= 5);
+        double median = results.Select(r => r.day).Order().ElementAt(results.Count / 2);
+        Console.WriteLine($"{player}: {results.Count} runs; ended on {string.Join(", ", byDay)}; reached day 5 in {five} of {results.Count}; median day {median}" +
+                          (results.Any(r => r.day >= maxDay) ? $" (runs stop at day {maxDay})" : ""));
+    }
+
+    private static RunResult PlayOne(int seed, bool sensible, int maxDay)
+    {
+        var clock = Stopwatch.StartNew();
+        string dir = Path.Combine(Path.GetTempPath(), "gh-play-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        Application.persistentDataPath = dir;
+        try
+        {
+            string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
+            var draw = new System.Random(seed);
+            string rifle = Rifles[draw.Next(3)];
+            NewCharacter(save, rifle, draw);
+            World.Reset();
+            Input.Reset();
+            Time.timeScale = 1f;
+            Random.InitState(seed);
+            BuildList.Register();
+            SceneManager.LoadNow(2);
+            if (Environment.GetEnvironmentVariable("PLAY_ZOMBIE_SPEED") is { } sp) TuneSpeed = float.Parse(sp, System.Globalization.CultureInfo.InvariantCulture);
+            var night = new SensibleNight();
+            int lastDay = 1, frames = 0, people = 0;
+            string end = "day cap";
+            while (true)
+            {
+                World.Current.Frame(Dt);
+                frames++;
+                if (SceneManager.GetActiveScene().name != "Scene1")
+                {
+                    // Loading screens, a raid or an encounter: the raid's own player drives those.
+                    if (!RaidPlayer.Step()) { end = "stuck in " + SceneManager.GetActiveScene().name; break; }
+                    continue;
+                }
+                GameObject? cam = GameObject.Find("Main Camera");
+                if (cam == null) continue;
+                if (TuneSpeed > 0) cam.GetComponent<Spawn>()!.zombie.GetComponent<Move>()!.MoveSpeed = TuneSpeed;
+                string brains = GameObject.Find("Brains")!.GetComponent<Text>()!.text;
+                people = int.Parse(brains[..brains.IndexOf('/')]) - 1;
+                DaysTimer days = cam.GetComponent<DaysTimer>()!;
+                GameOver over = GameObject.Find("GameOverCanvas")!.GetComponent<GameOver>()!;
+                if (over.runEnded)
+                {
+                    end = over.info.text.Length > 0 ? Reason(over.info.text) : "ended";
+                    break;
+                }
+                if (Verbose && days.day != lastDay)
+                {
+                    string wall = GameObject.FindGameObjectWithTag("Block") is { } w ? w.GetComponent<BlockScript>()!.curhealth.ToString() : "-";
+                    string trap = GameObject.FindGameObjectWithTag("Pins") is { } t ? t.GetComponent<PinsScript>()!.curhealth.ToString() : "-";
+                    Console.WriteLine($"    day {days.day}: wall {wall}, trap {trap}, survivors {people}, kills {cam.GetComponent<DataLoad>()!.killed}, bullets {GameObject.Find("BulletsCount")!.GetComponent<Text>()!.text}, food {GameObject.Find("FoodCount")!.GetComponent<Text>()!.text}");
+                }
+                lastDay = days.day;
+                if (lastDay >= maxDay) break;
+                CloseWhatOpened();
+                if (days.enabled && days.run)
+                {
+                    if (sensible && !night.Done(days)) continue;
+                    // The skip button shows once the night sky is in; it is refused while an action runs.
+                    if (days.stack == 0) Press("SkipDay");
+                }
+                else night.Reset();
+                if (frames > 60 * 60 * 60 * 3) { end = "time cap"; break; }
+            }
+            int kills = World.Current == null ? 0 : FindKills();
+            return new RunResult(seed, rifle, lastDay, end, kills, people, clock.Elapsed.TotalSeconds);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+            World.Reset();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static string Reason(string info) => info.Contains("zombie", StringComparison.OrdinalIgnoreCase) ? "zombies" :
+        info.Contains("food", StringComparison.OrdinalIgnoreCase) ? "hunger" : info.Contains("water", StringComparison.OrdinalIgnoreCase) ? "thirst" : info;
+
+    private static int FindKills()
+    {
+        GameObject? cam = GameObject.Find("Main Camera");
+        DataLoad? load = cam == null ? null : cam.GetComponent<DataLoad>();
+        GameOver? over = GameObject.Find("GameOverCanvas")?.GetComponent<GameOver>();
+        if (over != null && over.runEnded) return over.ikilled;
+        return load?.killed ?? 0;
+    }
+
+    private static SqliteConnection Open(string save)
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString());
+        c.Open();
+        return c;
+    }
+
+    /// <summary>What character creation stores: a look, a name, the rifle drawn and its row in the guns.</summary>
+    private static void NewCharacter(string save, string rifle, System.Random draw)
+    {
+        using var c = Open(save);
+        foreach ((string sql, string[] values) in new (string, string[])[]
+        {
+            ("UPDATE Settings SET Lang = 'EN', Sounds = '0', Music = '0'", []),
+            ("UPDATE Player SET Name = 'Scripted', Head = @0, Body = @1, Legs = @2, Gun = @3, Lvl = '1'",
+                [draw.Next(1, 50).ToString(), draw.Next(1, 50).ToString(), draw.Next(1, 50).ToString(), rifle]),
+            ("INSERT INTO Guns (Gun, Lvl, Owner) VALUES (@0, '1', 'Player')", [rifle]),
+        })
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            for (int i = 0; i < values.Length; i++) cmd.Parameters.AddWithValue("@" + i, values[i]);
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>The cards and messages a night puts up: a player reads them and closes them.</summary>
+    private static void CloseWhatOpened()
+    {
+        foreach (string name in new[] { "NewSurvOK", "SurvOK", "EventClose", "WarningClose", "AwardClose", "CloseResults" }) Press(name);
+    }
+
+    /// <summary>Clicks a button as the mouse would, when it shows and can be pressed; false otherwise.</summary>
+    internal static bool Press(string name)
+    {
+        GameObject? go = GameObject.Find(name);
+        if (go == null || !go.activeInHierarchy) return false;
+        Button? b = go.GetComponent<Button>();
+        if (b == null || !b.interactable || !b.isActiveAndEnabled) return false;
+        for (Transform? t = go.transform; t != null; t = t.parent)
+        {
+            Canvas? canvas = t.gameObject.GetComponent<Canvas>();
+            if (canvas != null && !canvas.enabled) return false;
+        }
+        return EventSystem.Click(go);
+    }
+}

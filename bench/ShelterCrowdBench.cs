@@ -1,0 +1,208 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Audio;
+using Engine.Backends;
+using Engine.Content;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Microsoft.Data.Sqlite;
+using Random = Engine.Core.Random;
+
+namespace Bench;
+
+/// <summary>
+/// The worst the shelter can come to: 150 zombies alive at once in the lanes, held by a wall that does
+/// not break, and every gun firing at them: three survivors with level-20 AK47, Mossberg and M16 and the
+/// player's level-20 Dragunov. The zombies cannot die, so the crowd stays 150 strong for the whole run.
+/// Headless it runs at a fixed 60 frames a second of game time and reports the frame time's median and
+/// 99th percentile, the bytes allocated per frame and the collections after the warm-up; with --window
+/// it draws every frame in a 1280x720 window, unpaced, on the real frame time, and reports the frame time
+/// and the frames a second it holds.
+///   --crowd [--window] [SECONDS]
+/// CROWD_SIZE=N puts another number of zombies on the lanes; BENCH_HIDE=A,B hides the sprites of those
+/// objects (to see what they cost); BENCH_BREAKDOWN=1 adds the draw order, the drawing phases and the
+/// types allocated.
+/// </summary>
+internal static class ShelterCrowdBench
+{
+    private static readonly int Crowd = int.TryParse(Environment.GetEnvironmentVariable("CROWD_SIZE"), out int n) ? n : 150;
+    private const float Dt = 1f / 60f;
+    // Long enough for the whole crowd to reach the wall and every gun to have fired and reloaded.
+    private const int WarmUpFrames = 1800;
+
+    public static int Run(string[] args)
+    {
+        bool window = args.Contains("--window");
+        double seconds = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).DefaultIfEmpty(60).First();
+        string dir = Path.Combine(Path.GetTempPath(), "gh-crowd-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        Application.persistentDataPath = dir;
+        RaylibBackend? raylib = null;
+        try
+        {
+            string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
+            Setup(save);
+            Log.echoToStderr = false;
+            if (window)
+            {
+                raylib = new RaylibBackend();
+                Runner.backend = raylib;
+                raylib.Open(1280, 720, "crowd bench", false);
+            }
+            else Runner.backend = new HeadlessBackend();
+            Resources.AddGenerator(new GameContent());
+            // The art is drawn once, on first use; the crowd is measured with every look already made.
+            for (int id = 1; id < 50; id++)
+                foreach (string part in FigureRig.Parts) Resources.Load<Sprite>("Characters/Zombie/" + id + "/" + part);
+            for (int n = 1; n <= 20; n++) Resources.Load<AudioClip>("ZombieVoices/zombie" + n);
+            World.Reset();
+            Random.InitState(150);
+            SceneManager.ClearBuildList();
+            for (int i = 0; i < 9; i++) SceneManager.SetScene(i, "Stub" + i, () => { });
+            SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
+            SceneManager.LoadNow(2);
+            IBackend b = Runner.backend;
+            double worldMs = 0, uiMs = 0, endMs = 0;
+            Action draw = () =>
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                b.BeginFrame(Color.black);
+                WorldRenderer.Draw(b);
+                long t1 = Stopwatch.GetTimestamp();
+                UiRenderer.Draw(b);
+                long t2 = Stopwatch.GetTimestamp();
+                b.EndFrame();
+                long t3 = Stopwatch.GetTimestamp();
+                worldMs += Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+                uiMs += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                endMs += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
+            };
+            World.Current.Frame(Dt, draw);
+            ReleaseCrowd();
+            foreach (string off in (Environment.GetEnvironmentVariable("BENCH_HIDE") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+                GameObject.Find(off)!.GetComponent<SpriteRenderer>()!.enabled = false;
+
+            var frameMs = new List<double>(1 << 16);
+            var bytes = new List<long>(1 << 16);
+            int gcAtStart = 0, fewest = int.MaxValue, frames = 0, bulletsAtStart = 0;
+            double measuredSeconds = 0;
+            var watch = new Stopwatch();
+            var wall = Stopwatch.StartNew();
+            double last = 0;
+            Text pool = GameObject.Find("BulletsCount")!.GetComponent<Text>()!;
+            List<GameObject> enemies = new(Crowd * 2);
+            AllocListener? listener = Environment.GetEnvironmentVariable("BENCH_BREAKDOWN") == "1" ? new AllocListener() : null;
+            while (true)
+            {
+                float dt = Dt;
+                if (window)
+                {
+                    double now = wall.Elapsed.TotalSeconds;
+                    if (frames > 0) dt = (float)Math.Min(now - last, EngineLoop.MaxFrameTime);
+                    last = now;
+                    Input.BeginFrame();
+                    raylib!.PollInput();
+                }
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                World.Current.Frame(dt, draw);
+                watch.Stop();
+                frames++;
+                if (frames == WarmUpFrames)
+                {
+                    worldMs = uiMs = endMs = 0;
+                    gcAtStart = GC.CollectionCount(0);
+                    bulletsAtStart = int.Parse(pool.text, System.Globalization.CultureInfo.InvariantCulture);
+                }
+                if (frames > WarmUpFrames)
+                {
+                    frameMs.Add(watch.Elapsed.TotalMilliseconds);
+                    bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+                    measuredSeconds += dt;
+                    GameObject.FindGameObjectsWithTag("Enemy", enemies);
+                    fewest = Math.Min(fewest, enemies.Count);
+                    if (measuredSeconds >= seconds) break;
+                }
+            }
+            int collections = GC.CollectionCount(0) - gcAtStart;
+            if (listener != null)
+            {
+                List<Behaviour> order = WorldRenderer.DrawOrder(Camera.main!);
+                int switches = 0, particles = 0;
+                object? tex = null;
+                var pages = new HashSet<object>();
+                foreach (Behaviour d in order)
+                {
+                    object? t = d is SpriteRenderer sr ? sr.sprite!.texture : null;
+                    if (d is ParticleSystem) particles++;
+                    if (t != null) pages.Add(t);
+                    if (!ReferenceEquals(t, tex)) switches++;
+                    tex = t;
+                }
+                Console.WriteLine($"  draw order: {order.Count} items ({particles} particle systems), {pages.Count} textures, {switches} texture changes");
+                Console.WriteLine($"  per frame: world drawing {worldMs / frameMs.Count:0.00} ms, canvases {uiMs / frameMs.Count:0.00} ms, end of frame (flush and swap) {endMs / frameMs.Count:0.00} ms");
+                listener.Dispose();
+                foreach (var (t, n) in listener.types.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  allocation samples: {t} x{n}");
+            }
+            int roundsUsed = bulletsAtStart - int.Parse(pool.text, System.Globalization.CultureInfo.InvariantCulture);
+            int survivors = GameObject.FindGameObjectsWithTag("Surv").Length;
+            double[] sorted = frameMs.Order().ToArray();
+            long[] bs = bytes.Order().ToArray();
+            double median = sorted[sorted.Length / 2], p99 = sorted[(int)(sorted.Length * 0.99)];
+            Console.WriteLine($"shelter crowd, {(window ? $"window {raylib!.width}x{raylib.height}" : "headless")}: {frameMs.Count} frames over {measuredSeconds:0} s of game time after {WarmUpFrames} warm-up frames; " +
+                              $"at least {fewest} zombies alive in every frame, {survivors} survivors and the player firing, {roundsUsed / measuredSeconds:0} rounds a second drawn from the pool");
+            Console.WriteLine($"  frame time  median {median:0.000} ms   p99 {p99:0.000} ms   max {sorted[^1]:0.000} ms" +
+                              (window ? $"   ({frameMs.Count(t => t > 1000.0 / 60)} frames over 16.7 ms; {frameMs.Count / (frameMs.Sum() / 1000):0} frames a second unpaced)" : ""));
+            Console.WriteLine($"  allocation  median {bs[bs.Length / 2]} B/frame   mean {bs.Average():0} B/frame   p99 {bs[(int)(bs.Length * 0.99)]} B/frame");
+            Console.WriteLine($"  gen-0 collections after warm-up: {collections}");
+            return 0;
+        }
+        finally
+        {
+            World.Reset();
+            raylib?.Close();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Stops the day's own wave and puts the crowd on the lanes at once, spread from the spawn point to the wall.</summary>
+    private static void ReleaseCrowd()
+    {
+        Spawn spawn = GameObject.Find("Main Camera")!.GetComponent<Spawn>()!;
+        spawn.CancelInvoke();
+        spawn.maxamount = spawn.zcount;
+        Move template = spawn.zombie.GetComponent<Move>()!;
+        template.zhealth = int.MaxValue;
+        for (int i = 0; i < Crowd; i++)
+        {
+            int lane = i % 3;
+            float y = lane switch { 0 => Random.Range(60.1f, 64.1f), 1 => Random.Range(52.1f, 56.1f), _ => Random.Range(44.1f, 48.1f) };
+            float x = -70f + 78f * i / Crowd;
+            Engine.Core.Object.Instantiate(spawn.zombie, new Vector3(x, y, 3 - lane), Rotation.identity);
+        }
+    }
+
+    /// <summary>Day 30, a wall that lasts, three level-20 survivors, a level-20 Dragunov, rounds to spare.</summary>
+    private static void Setup(string save)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString());
+        c.Open();
+        foreach (string sql in new[]
+        {
+            "UPDATE Settings SET Lang = 'EN', Music = '0'",
+            "UPDATE Player SET Name = 'Bench', Head = '3', Body = '4', Legs = '5', Gun = 'Dragunov', Lvl = '20'",
+            "UPDATE Progress SET Value = '30' WHERE Name = 'Day'",
+            "UPDATE Resources SET Bullets = '1000000000'",
+            "UPDATE Defend SET Type = 'Iron', Health = '2000000000' WHERE Name = 'Block'",
+            // No trap: a saw that can never kill the crowd would cut every zombie once a second for ever.
+            "UPDATE Defend SET Health = '0' WHERE Name = 'Pin'",
+            "INSERT INTO People VALUES ('Ann', 'AK47', '20', '7'), ('Bob', 'Mossberg', '20', '12'), ('Cid', 'M16', '20', '21')",
+        })
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+    }
+}
