@@ -41,7 +41,8 @@ public class SQL : Behaviour
     /// For the start of the program, before the first scene: makes the save as <see cref="Awake"/> would and
     /// checks it. Returns null when it is fine, otherwise a message for the player that names the file and
     /// what is wrong with it (a folder or a file that cannot be made is such a message too, not an error). The
-    /// file is never replaced or removed here; see <see cref="SaveFiles.Problem"/> for the one change it allows.
+    /// file is never replaced or removed here; see <see cref="SaveFiles.Problem"/> for the recovery it allows. A usable
+    /// save gets this build's texts (<see cref="SaveFiles.RefreshTexts"/>), and nothing else of it changes.
     /// </summary>
     public static string? PrepareSaveFile()
     {
@@ -62,11 +63,31 @@ public class SQL : Behaviour
                    "It has been left as it is. Move it elsewhere (or delete it) to start a new game, " +
                    "or put back a good copy.";
         string? unwritable = SaveFiles.WriteProblem(save);
-        return unwritable == null
-            ? null
-            : $"The save file {save} cannot be written: {unwritable}.\n\n" +
-              "The game would lose all it does. Let it write to the file and its folder, " +
-              "or start it with --data-dir on a folder it can write to.";
+        if (unwritable != null)
+            return $"The save file {save} cannot be written: {unwritable}.\n\n" +
+                   "The game would lose all it does. Let it write to the file and its folder, " +
+                   "or start it with --data-dir on a folder it can write to.";
+        RefreshTexts(save);
+        return null;
+    }
+
+    /// <summary>
+    /// Brings the save's text tables up to this build's (see <see cref="SaveFiles.RefreshTexts"/>). The save
+    /// was just found writable and sound; should the replacement still fail (the disk fills up, the file holds
+    /// something of its own that refuses the rows), it is rolled back whole and the game starts with the old
+    /// texts, which still serve, the cause in the log.
+    /// </summary>
+    static void RefreshTexts(string save)
+    {
+        try
+        {
+            if (SaveFiles.RefreshTexts(save)) Debug.Log($"the texts of the save {save} were brought up to this version");
+        }
+        catch (SqliteException e)
+        {
+            string cause = SaveFiles.IsWriteFailure(e) ? SaveFiles.WriteFailure(e) : e.Message;
+            Debug.LogWarning($"the texts of the save {save} could not be brought up to this version: {cause}; its old texts stay");
+        }
     }
 
     /// <summary>The scene's store for a component that was not given one: on its own object, else on "Main Camera".</summary>

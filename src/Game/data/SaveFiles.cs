@@ -125,6 +125,53 @@ public static class SaveFiles
         }
     }
 
+    static readonly string[] textTables = ["Language", "Help"];
+
+    /// <summary>
+    /// Gives an existing save the texts of this build of the game. The <c>Language</c> and <c>Help</c> rows are
+    /// the game's, not the player's, but a save keeps the ones it was first copied with; when they differ from
+    /// the template's, both tables are emptied and refilled in one transaction, so a save holds either all its
+    /// old texts or all the new ones. Nothing else in the file is touched, and a save that already has these
+    /// texts is not written at all. Returns whether the texts were replaced; a failure rolls the whole
+    /// replacement back, leaving the save as it was (its old texts still serve), and is raised to the caller.
+    /// </summary>
+    public static bool RefreshTexts(string file)
+    {
+        using var connection = new SqliteConnection(SQL.ConnectionString(file));
+        connection.Open();
+        if (textTables.All(table => SameTexts(connection, table))) return false;
+        using var transaction = connection.BeginTransaction();
+        foreach (string table in textTables)
+        {
+            using var clear = connection.CreateCommand();
+            clear.Transaction = transaction;
+            clear.CommandText = $"DELETE FROM {table}";
+            clear.ExecuteNonQuery();
+            TemplateDatabase.InsertTexts(connection, transaction, table);
+        }
+        transaction.Commit();
+        return true;
+    }
+
+    /// <summary>Whether the save's rows of <paramref name="table"/> are exactly the template's, cell by cell.</summary>
+    static bool SameTexts(SqliteConnection connection, string table)
+    {
+        var columns = Schema.Columns(table);
+        var wanted = TemplateDatabase.Texts(table).ToDictionary(row => row[0], StringComparer.Ordinal);
+        using var select = connection.CreateCommand();
+        select.CommandText = $"SELECT {string.Join(", ", columns)} FROM {table}";
+        using var reader = select.ExecuteReader();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0) || !seen.Add(reader.GetString(0))) return false;
+            if (!wanted.TryGetValue(reader.GetString(0), out string[]? row)) return false;
+            for (int i = 1; i < columns.Count; i++)
+                if (reader.IsDBNull(i) || reader.GetString(i) != row[i]) return false;
+        }
+        return seen.Count == wanted.Count;
+    }
+
     /// <summary>Whether <paramref name="e"/> is the disk or the file system refusing a write, not a wrong statement.</summary>
     public static bool IsWriteFailure(SqliteException e) =>
         (e.SqliteErrorCode & 0xff) is SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCantOpen or SqlitePermission;

@@ -70,8 +70,8 @@ public static class TemplateDatabase
                 connection.Open();
                 using var transaction = connection.BeginTransaction();
                 Execute(connection, transaction, Source("schema.sql"));
-                FillTexts(connection, transaction, "Language", Schema.LanguageTexts, Source("language.tsv"));
-                FillTexts(connection, transaction, "Help", Schema.HelpTexts, Source("help.tsv"));
+                FillTexts(connection, transaction, "Language");
+                FillTexts(connection, transaction, "Help");
                 Execute(connection, transaction, $"PRAGMA user_version = {Stamp}");
                 transaction.Commit();
             }
@@ -115,14 +115,29 @@ public static class TemplateDatabase
         return rows.Select(r => r.Select(t => t!).ToArray()).ToArray();
     }
 
-    static void FillTexts(SqliteConnection connection, SqliteTransaction transaction, string table, int count,
-        string source)
+    /// <summary>The rows that the template gives the text table <paramref name="table"/> ("Language" or "Help").</summary>
+    internal static string[][] Texts(string table) => table switch
+    {
+        "Language" => ReadTexts(Source("language.tsv"), Schema.LanguageTexts),
+        "Help" => ReadTexts(Source("help.tsv"), Schema.HelpTexts),
+        _ => throw new ArgumentException($"'{table}' is not a text table", nameof(table)),
+    };
+
+    static void FillTexts(SqliteConnection connection, SqliteTransaction transaction, string table)
     {
         var columns = Schema.Columns(table);
         Execute(connection, transaction,
             $"CREATE TABLE {table} ({string.Join(", ", columns.Select(c => c + " TEXT"))})");
-        string insert = $"INSERT INTO {table} VALUES ({string.Join(", ", columns.Select((_, i) => "@" + i))})";
-        foreach (string[] row in ReadTexts(source, count))
+        InsertTexts(connection, transaction, table);
+    }
+
+    /// <summary>Adds the template's rows of the text table <paramref name="table"/>, naming its columns.</summary>
+    internal static void InsertTexts(SqliteConnection connection, SqliteTransaction transaction, string table)
+    {
+        var columns = Schema.Columns(table);
+        string insert = $"INSERT INTO {table} ({string.Join(", ", columns)}) " +
+                        $"VALUES ({string.Join(", ", columns.Select((_, i) => "@" + i))})";
+        foreach (string[] row in Texts(table))
         {
             using var command = connection.CreateCommand();
             command.Transaction = transaction;

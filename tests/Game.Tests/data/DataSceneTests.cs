@@ -58,6 +58,59 @@ public class DataSceneTests : IDisposable
     }
 
     [Fact]
+    public void AnOlderSaveGetsTheNewTextsAndKeepsEverythingElse()
+    {
+        Assert.Null(SQL.PrepareSaveFile());
+        SQL save = SaveStore();
+        // A save first made by an older version: a header since renamed, a help page since rewritten, a row
+        // the texts no longer have, and a run under way.
+        save.NonQuery("UPDATE Language SET Text91 = CASE Lang WHEN 'EN' THEN 'Music' ELSE 'Музыка' END");
+        save.NonQuery("UPDATE Help SET Text3 = 'old page' WHERE Lang = 'RU'");
+        save.NonQuery("INSERT INTO Help (Lang) VALUES ('DE')");
+        save.NonQuery("UPDATE Progress SET Value = '17' WHERE Name = 'Day'");
+        save.NonQuery("INSERT INTO People VALUES ('Mira', 'AK47', '3', '2')");
+        save.UpdateDB("Settings", "Lang", "RU");
+        string[] Others() => Schema.Tables.Where(t => t is not ("Language" or "Help"))
+            .SelectMany(t => save.QueryRows($"SELECT * FROM {t}", 1000, Schema.Columns(t).Count)
+                .Select(row => t + ": " + string.Join("|", row)))
+            .ToArray();
+        string[] before = Others();
+
+        Assert.Null(SQL.PrepareSaveFile());
+
+        Assert.Equal("Day music", save.Query("SELECT Text91 FROM Language WHERE Lang = 'EN'", 1)[0]);
+        Assert.Equal("Музыка дня", save.Query("SELECT Text91 FROM Language WHERE Lang = 'RU'", 1)[0]);
+        foreach (string table in new[] { "Language", "Help" })
+        {
+            int width = Schema.Columns(table).Count;
+            Assert.Equal(TemplateDatabase.Texts(table),
+                save.QueryRows($"SELECT * FROM {table} ORDER BY Lang", 10, width).ToArray());
+        }
+        Assert.Equal(before, Others());
+        Assert.Contains("Progress: Day|17", before);
+        // Up to date now: later starts do not write the texts again.
+        Assert.False(SaveFiles.RefreshTexts(save.FilePath));
+    }
+
+    [Fact]
+    public void TextsThatCannotBeReplacedStayWholeAndTheGameStillStarts()
+    {
+        Assert.Null(SQL.PrepareSaveFile());
+        SQL save = SaveStore();
+        save.NonQuery("UPDATE Language SET Text91 = 'Music'");
+        save.NonQuery("UPDATE Help SET Text3 = 'old page'");
+        // The help rows go in after the language rows, and this refuses them: the language rows must not
+        // be left new while the help rows are gone.
+        save.NonQuery("CREATE TRIGGER NoHelp BEFORE INSERT ON Help BEGIN SELECT RAISE(ABORT, 'no help'); END");
+
+        Assert.Null(SQL.PrepareSaveFile());
+
+        Assert.Equal(["Music", "Music"], SaveFolder.Texts(save.MassQuery("SELECT Text91 FROM Language ORDER BY Lang", 2)));
+        Assert.Equal(["old page", "old page"], SaveFolder.Texts(save.MassQuery("SELECT Text3 FROM Help ORDER BY Lang", 2)));
+        Assert.Equal(2, int.Parse(save.Query("SELECT count(*) FROM Language", 1)[0]));
+    }
+
+    [Fact]
     public void ABrokenSaveIsReportedByNameAndKept()
     {
         Directory.CreateDirectory(dataDir);
