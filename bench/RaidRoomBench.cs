@@ -20,17 +20,13 @@ internal static class RaidRoomBench
 
     public static int Run()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "gh-raid-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Application.persistentDataPath = dir;
+        string dir = BenchRun.NewDataFolder("gh-raid-bench-", out string save);
         try
         {
-            string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
             Setup(save);
             Log.echoToStderr = false;
             Resources.AddGenerator(new GameContent());
-            for (int id = 1; id < 50; id++)
-                foreach (string part in FigureRig.Parts) Resources.Load<Sprite>("Characters/Zombie/" + id + "/" + part);
+            BenchRun.DrawZombieLooks();
             World.Reset();
             Random.InitState(30);
             PlayerPrefs.Reload();
@@ -71,19 +67,15 @@ internal static class RaidRoomBench
                 World.Current.Frame(Dt);
             }
             int collections = GC.CollectionCount(0) - gcBefore;
-            double[] sorted = times.OrderBy(t => t).ToArray();
-            long[] b = bytes.OrderBy(x => x).ToArray();
             Console.WriteLine($"raid rooms, {Zombies} zombies of day {Day} against {Party} raiders, {Rooms} rooms: {frames} frames " +
                               $"({frames * Dt:0.0} s of game time), {cleared} cleared");
-            Console.WriteLine($"  frame time  median {sorted[sorted.Length / 2]:0.000} ms   p99 {sorted[(int)(sorted.Length * 0.99)]:0.000} ms   max {sorted[^1]:0.000} ms");
-            Console.WriteLine($"  allocation  median {b[b.Length / 2]} B/frame   mean {b.Average():0} B/frame   p99 {b[(int)(b.Length * 0.99)]} B/frame");
-            Console.WriteLine($"  gen-0 collections after warm-up: {collections}");
+            BenchRun.PrintFrames(times, bytes, collections);
             return 0;
         }
         finally
         {
             World.Reset();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            BenchRun.RemoveDataFolder(dir);
         }
     }
 

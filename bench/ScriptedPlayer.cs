@@ -63,12 +63,9 @@ internal static class ScriptedPlayer
     private static RunResult PlayOne(int seed, bool sensible, int maxDay)
     {
         var clock = Stopwatch.StartNew();
-        string dir = Path.Combine(Path.GetTempPath(), "gh-play-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Application.persistentDataPath = dir;
+        string dir = BenchRun.NewDataFolder("gh-play-", out string save);
         try
         {
-            string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
             var draw = new System.Random(seed);
             string rifle = Rifles[draw.Next(3)];
             NewCharacter(save, rifle, draw);
@@ -129,7 +126,7 @@ internal static class ScriptedPlayer
         {
             Time.timeScale = 1f;
             World.Reset();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            BenchRun.RemoveDataFolder(dir);
         }
     }
 

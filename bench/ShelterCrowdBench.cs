@@ -35,13 +35,10 @@ internal static class ShelterCrowdBench
     {
         bool window = args.Contains("--window");
         double seconds = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).DefaultIfEmpty(60).First();
-        string dir = Path.Combine(Path.GetTempPath(), "gh-crowd-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Application.persistentDataPath = dir;
+        string dir = BenchRun.NewDataFolder("gh-crowd-bench-", out string save);
         RaylibBackend? raylib = null;
         try
         {
-            string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
             Setup(save);
             Log.echoToStderr = false;
             if (window)
@@ -52,9 +49,7 @@ internal static class ShelterCrowdBench
             }
             else Runner.backend = new HeadlessBackend();
             Resources.AddGenerator(new GameContent());
-            // The art is drawn once, on first use; the crowd is measured with every look already made.
-            for (int id = 1; id < 50; id++)
-                foreach (string part in FigureRig.Parts) Resources.Load<Sprite>("Characters/Zombie/" + id + "/" + part);
+            BenchRun.DrawZombieLooks();
             for (int n = 1; n <= 20; n++) Resources.Load<AudioClip>("ZombieVoices/zombie" + n);
             World.Reset();
             Random.InitState(150);
@@ -147,22 +142,17 @@ internal static class ShelterCrowdBench
             }
             int roundsUsed = bulletsAtStart - int.Parse(pool.text, System.Globalization.CultureInfo.InvariantCulture);
             int survivors = GameObject.FindGameObjectsWithTag("Surv").Length;
-            double[] sorted = frameMs.Order().ToArray();
-            long[] bs = bytes.Order().ToArray();
-            double median = sorted[sorted.Length / 2], p99 = sorted[(int)(sorted.Length * 0.99)];
             Console.WriteLine($"shelter crowd, {(window ? $"window {raylib!.width}x{raylib.height}" : "headless")}: {frameMs.Count} frames over {measuredSeconds:0} s of game time after {WarmUpFrames} warm-up frames; " +
                               $"at least {fewest} zombies alive in every frame, {survivors} survivors and the player firing, {roundsUsed / measuredSeconds:0} rounds a second drawn from the pool");
-            Console.WriteLine($"  frame time  median {median:0.000} ms   p99 {p99:0.000} ms   max {sorted[^1]:0.000} ms" +
-                              (window ? $"   ({frameMs.Count(t => t > 1000.0 / 60)} frames over 16.7 ms; {frameMs.Count / (frameMs.Sum() / 1000):0} frames a second unpaced)" : ""));
-            Console.WriteLine($"  allocation  median {bs[bs.Length / 2]} B/frame   mean {bs.Average():0} B/frame   p99 {bs[(int)(bs.Length * 0.99)]} B/frame");
-            Console.WriteLine($"  gen-0 collections after warm-up: {collections}");
+            BenchRun.PrintFrames(frameMs, bytes, collections,
+                window ? $"   ({frameMs.Count(t => t > 1000.0 / 60)} frames over 16.7 ms; {frameMs.Count / (frameMs.Sum() / 1000):0} frames a second unpaced)" : "");
             return 0;
         }
         finally
         {
             World.Reset();
             raylib?.Close();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            BenchRun.RemoveDataFolder(dir);
         }
     }
 

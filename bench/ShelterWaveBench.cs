@@ -20,18 +20,13 @@ internal static class ShelterWaveBench
 
     public static int Run()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "gh-wave-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Application.persistentDataPath = dir;
+        string dir = BenchRun.NewDataFolder("gh-wave-bench-", out string save);
         try
         {
-            string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
             Setup(save);
             Log.echoToStderr = false;
             Resources.AddGenerator(new GameContent());
-            // The art is drawn once, on first use; the wave is measured with every look already made.
-            for (int id = 1; id < 50; id++)
-                foreach (string part in FigureRig.Parts) Resources.Load<Sprite>("Characters/Zombie/" + id + "/" + part);
+            BenchRun.DrawZombieLooks();
             World.Reset();
             Random.InitState(30);
             SceneManager.ClearBuildList();
@@ -63,19 +58,15 @@ internal static class ShelterWaveBench
             }
             int collections = GC.CollectionCount(0) - gcBefore;
             var over = GameObject.Find("GameOverCanvas")!.GetComponent<GameOver>()!;
-            double[] sorted = times.OrderBy(t => t).ToArray();
-            long[] b = bytes.OrderBy(x => x).ToArray();
             Console.WriteLine($"shelter wave, day 30: {frames} frames ({frames * Dt:0} s of game time), at most {peakZombies} zombies at once, " +
                               (over.runEnded ? "the zombies won" : "the wave was beaten"));
-            Console.WriteLine($"  frame time  median {sorted[sorted.Length / 2]:0.000} ms   p99 {sorted[(int)(sorted.Length * 0.99)]:0.000} ms   max {sorted[^1]:0.000} ms");
-            Console.WriteLine($"  allocation  median {b[b.Length / 2]} B/frame   mean {b.Average():0} B/frame   p99 {b[(int)(b.Length * 0.99)]} B/frame");
-            Console.WriteLine($"  gen-0 collections after warm-up: {collections}");
+            BenchRun.PrintFrames(times, bytes, collections);
             return 0;
         }
         finally
         {
             World.Reset();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            BenchRun.RemoveDataFolder(dir);
         }
     }
 
