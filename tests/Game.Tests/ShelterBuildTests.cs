@@ -152,7 +152,8 @@ public class ShelterBuildTests
         Assert.Equal(("2", "0"), (f.Progress("Actions"), f.Value("SELECT SingleBed FROM Buildings")));
         Assert.Equal(("30", "10", 2), (Label("WoodCount"), Label("MetalCount"), Days.actions));
         Assert.True(Hud.warningcanv.enabled);
-        Assert.Contains("disk full", Hud.warningtext.text);
+        Assert.Equal("This could not be saved; nothing was spent.", Hud.warningtext.text);
+        Assert.Contains(Log.recent, l => l.Contains("a build could not be stored") && l.Contains("disk full"));
         Log.recent.Clear();
     }
 

@@ -235,30 +235,36 @@ public class SQL : Behaviour
     /// <summary>
     /// Like <see cref="NonQueryAll"/>, but the <paramref name="guards"/> run first and each must change at least
     /// one row: when one changes none (its row changed or vanished meanwhile), nothing is stored and the
-    /// result is false. Otherwise the rest runs and everything commits together.
+    /// outcome is <see cref="WriteOutcome.Refused"/>. Otherwise the rest runs and everything commits together.
+    /// A write the disk refuses takes the same way as every other write (<see cref="Stored"/>).
     /// </summary>
-    public bool NonQueryAllIf(IEnumerable<SqlStatement> guards, IEnumerable<SqlStatement> statements)
+    public WriteOutcome NonQueryAllIf(IEnumerable<SqlStatement> guards, IEnumerable<SqlStatement> statements)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        foreach (var guard in guards)
+        bool guarded = true;
+        bool written = Stored(() =>
         {
-            using var command = Command(connection, guard.Text, guard.Values);
-            command.Transaction = transaction;
-            if (command.ExecuteNonQuery() == 0)
+            using var connection = Open();
+            using var transaction = connection.BeginTransaction();
+            foreach (var guard in guards)
             {
-                transaction.Rollback();
-                return false;
+                using var command = Command(connection, guard.Text, guard.Values);
+                command.Transaction = transaction;
+                if (command.ExecuteNonQuery() == 0)
+                {
+                    transaction.Rollback();
+                    guarded = false;
+                    return;
+                }
             }
-        }
-        foreach (var statement in statements)
-        {
-            using var command = Command(connection, statement.Text, statement.Values);
-            command.Transaction = transaction;
-            command.ExecuteNonQuery();
-        }
-        transaction.Commit();
-        return true;
+            foreach (var statement in statements)
+            {
+                using var command = Command(connection, statement.Text, statement.Values);
+                command.Transaction = transaction;
+                command.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        });
+        return !written ? WriteOutcome.NotWritten : guarded ? WriteOutcome.Stored : WriteOutcome.Refused;
     }
 
     SqliteConnection Open()

@@ -13,6 +13,9 @@ public sealed class StorageNotice : Behaviour
     public float shown;
 
     static World? world;
+
+    /// <summary>Whether the strip is on screen now.</summary>
+    public static bool Showing => FindObjectsOfType<StorageNotice>().Length > 0;
     static readonly HashSet<string> told = new();
 
     /// <summary>A write of the save <paramref name="file"/> failed as <paramref name="e"/> says.</summary>

@@ -83,19 +83,22 @@ public static class Backpack
     /// <summary>
     /// Runs <paramref name="statements"/> and stores <paramref name="keys"/> in one transaction of the save,
     /// then in the preferences: stopped at any moment, the save holds either all of it or none of it.
+    /// Returns false when the disk refused the write (the player has been told): then nothing is stored,
+    /// in the save or in the preferences.
     /// </summary>
-    public static void Write(SQL sql, IEnumerable<SqlStatement> statements, params (string Key, int Value)[] keys)
+    public static bool Write(SQL sql, IEnumerable<SqlStatement> statements, params (string Key, int Value)[] keys)
     {
         var all = new List<SqlStatement>(statements) { new(CreateTable) };
         foreach (var (key, value) in keys)
             all.Add(new SqlStatement("INSERT OR REPLACE INTO Backpack (Key, Value) VALUES (@0, @1)", key, Encode(value)));
-        sql.NonQueryAll(all);
+        if (!sql.NonQueryAll(all)) return false;
         foreach (var (key, value) in keys) PlayerPrefs.SetString(key, Encode(value));
         SavePrefs();
+        return true;
     }
 
     /// <summary>Stores keys with no table change beside them.</summary>
-    public static void Write(SQL sql, params (string Key, int Value)[] keys) => Write(sql, [], keys);
+    public static bool Write(SQL sql, params (string Key, int Value)[] keys) => Write(sql, [], keys);
 
     static string? Mirror(SQL sql, string key)
     {

@@ -243,8 +243,7 @@ public class RaidMenu : Behaviour
         Click();
         if (TimedRaidAway()) return;
         HandOver? h = Check();
-        if (h == null) return;
-        Send(h);
+        if (h == null || !Send(h)) return;
         SceneManager.LoadScene(4);
     }
 
@@ -254,8 +253,7 @@ public class RaidMenu : Behaviour
         Click();
         if (TimedRaidAway()) return;
         HandOver? h = Check();
-        if (h == null) return;
-        Send(h);
+        if (h == null || !Send(h)) return;
         raidtimer.mybullets = h.bullets;
         raidtimer.mymeds = h.meds;
         raidtimer.koeff = h.hours / 2;
@@ -316,8 +314,9 @@ public class RaidMenu : Behaviour
     /// <summary>
     /// Everything the hand-over stores goes into one transaction with the backpack: stopped at any moment,
     /// the party is either still at home with its guns and the stock, or away with them in the backpack.
+    /// False when the save would not take it: then the party stays at home and the player is told.
     /// </summary>
-    void Send(HandOver h)
+    bool Send(HandOver h)
     {
         DataLoad load = Load;
         DaysTimer days = Days;
@@ -340,22 +339,31 @@ public class RaidMenu : Behaviour
         tmeds.text = (N(tmeds) - h.meds).ToString();
         batch.Add(load.ResStatement());
         batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", (days.actions - h.party.Count).ToString()));
+        bool stored = false;
         try
         {
-            Backpack.Write(sql, batch,
+            stored = Backpack.Write(sql, batch,
                 (Backpack.Bullets, h.bullets), (Backpack.Meds, h.meds),
                 (Backpack.Raidtime, h.hours), (Backpack.Day, days.day), (Backpack.Beds, beds));
         }
-        catch
+        finally
         {
-            tbullets.text = oldBullets;
-            tmeds.text = oldMeds;
-            throw;
+            if (!stored)
+            {
+                tbullets.text = oldBullets;
+                tmeds.text = oldMeds;
+            }
+        }
+        if (!stored)
+        {
+            NightTexts.Tell(Hud, NightTexts.RaidNotStored(locale.lang), WriteOutcome.NotWritten);
+            return false;
         }
         load.raidtime -= h.hours;
         days.actions -= h.party.Count;
         days.stack++;
         bcount.text = "0";
         mcount.text = "0";
+        return true;
     }
 }

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 /// <summary>The countdown of a trade; its completion delivers the resource and stores the whole trade.</summary>
 public class ChangeTimer : TimedAction
 {
@@ -50,24 +48,9 @@ public class ChangeTimer : TimedAction
         SqlStatement[] guards = gunrow == 0
             ? []
             : [new("DELETE FROM Guns WHERE rowid = @0 AND Gun = @1 AND Lvl = @2 AND Owner = '0'", gunrow, gunname, gunlvl)];
-        bool stored;
-        string refusal = NightTexts.GunChanged(locale.lang);
-        try
-        {
-            stored = sql.NonQueryAllIf(guards, [load.ResStatement(), days.ActionsStatement()]);
-        }
-        catch (SqliteException e)
-        {
-            Debug.LogWarning("a trade could not be stored: " + e.Message);
-            refusal = NightTexts.NotStored(locale.lang, e.Message);
-            stored = false;
-        }
-        if (!stored)
-        {
-            if (counter != null) counter.text = (int.Parse(counter.text) - rescount).ToString();
-            Refund();
-            cam.GetComponent<InGameUI>()!.WarningOpen(refusal);
-        }
+        if (!Store(sql, "a trade", guards, [load.ResStatement(), days.ActionsStatement()], NightTexts.GunChanged(locale.lang))
+            && counter != null)
+            counter.text = (int.Parse(counter.text) - rescount).ToString();
         gunrow = 0;
         Finish();
         chmenu.ClearLists();

@@ -181,7 +181,8 @@ public class DaysTimer : Behaviour
         stack = 0;
         Hud.awardbutton.SetActive(true);
 
-        if (Random.Range(0, 4) == 0) RandomEvent();
+        // An event on top of a night the save does not hold would be stored half: none then.
+        if (Random.Range(0, 4) == 0 && stored) RandomEvent();
     }
 
     static void Add(Text counter, int n) => counter.text = (int.Parse(counter.text) + n).ToString();

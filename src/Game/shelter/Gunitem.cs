@@ -51,21 +51,23 @@ public class Gunitem : Behaviour
             Holds(me, gunname1, gunlvl1, mygunname, mygunlvl),
         };
         if (holder != "0") guards.Add(Holds(holder, mygunname, mygunlvl, gunname1, gunlvl1));
-        bool stored;
+        WriteOutcome outcome;
         string refusal = NightTexts.SwapRefused(lang);
         try
         {
-            stored = sql.NonQueryAllIf(guards, []);
+            outcome = sql.NonQueryAllIf(guards, []);
         }
         catch (SqliteException e)
         {
             Debug.LogWarning("a swap could not be stored: " + e.Message);
-            refusal = NightTexts.NotStored(lang, e.Message);
-            stored = false;
+            refusal = NightTexts.NotStored(lang);
+            outcome = WriteOutcome.Refused;
         }
-        if (!stored)
+        if (outcome != WriteOutcome.Stored)
         {
-            Refuse(window, refusal);
+            if (outcome == WriteOutcome.NotWritten) refusal = NightTexts.NotStored(lang);
+            NightTexts.Tell(ingameui, refusal, outcome);
+            window.LoadGuns();
             return;
         }
 

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 /// <summary>The countdown of a gun upgrade; its completion raises the listed row and its holder's row by one level.</summary>
 public class GunsTimer : TimedAction
 {
@@ -39,25 +37,10 @@ public class GunsTimer : TimedAction
         SqlStatement holder = gunowner == "Player"
             ? new("UPDATE Player SET Lvl = @0 WHERE Gun = @1 AND Lvl = @2", next, gunname, gunlvl)
             : new("UPDATE People SET Lvl = @0 WHERE Name = @1 AND Gun = @2 AND Lvl = @3", next, gunowner, gunname, gunlvl);
-        bool stored;
-        string refusal = NightTexts.GunChanged(locale.lang);
-        try
-        {
-            stored = sql.NonQueryAllIf(
-                [new("UPDATE Guns SET Lvl = @0 WHERE rowid = @1 AND Gun = @2 AND Lvl = @3 AND Owner = @4", next, gunrow, gunname, gunlvl, gunowner)],
-                [holder, load.ResStatement(), days.ActionsStatement()]);
-        }
-        catch (SqliteException e)
-        {
-            Debug.LogWarning("an upgrade could not be stored: " + e.Message);
-            refusal = NightTexts.NotStored(locale.lang, e.Message);
-            stored = false;
-        }
-        if (!stored)
-        {
-            Refund();
-            cam.GetComponent<InGameUI>()!.WarningOpen(refusal);
-        }
+        bool stored = Store(sql, "an upgrade",
+            [new("UPDATE Guns SET Lvl = @0 WHERE rowid = @1 AND Gun = @2 AND Lvl = @3 AND Owner = @4", next, gunrow, gunname, gunlvl, gunowner)],
+            [holder, load.ResStatement(), days.ActionsStatement()],
+            NightTexts.GunChanged(locale.lang));
         GameObject.Find("GunsCanvas")!.GetComponent<GunsMenu>()!.LoadGuns();
         Finish();
         if (stored && int.Parse(next) > 9) GameServices.ReportProgress(Leaderboard.achievement_lord_of_guns, 100.0, _ => { });

@@ -51,6 +51,31 @@ public static class NightEvents
         d.eventcan = true;
         SQL sql = d.sql;
         DataLoad load = d.GetComponent<DataLoad>()!;
+        Text[] stock = load.Counters();
+        string[] stockBefore = stock.Select(t => t.text).ToArray();
+        int actionsBefore = d.actions, deadBefore = load.dead;
+
+        // An event whose store fails is as if it had not come: the counters go back and no panel shows.
+        bool Store(IEnumerable<SqlStatement> batch)
+        {
+            bool stored = false;
+            try
+            {
+                stored = sql.NonQueryAll(batch);
+            }
+            finally
+            {
+                if (!stored)
+                {
+                    for (int i = 0; i < stock.Length; i++) stock[i].text = stockBefore[i];
+                    d.actions = actionsBefore;
+                    load.dead = deadBefore;
+                    d.eventcan = false;
+                }
+            }
+            return stored;
+        }
+
         int pc = d.peoplecount;
         bool ru = Ru(d);
         switch (number)
@@ -59,7 +84,7 @@ public static class NightEvents
                 if (pc < 2) { d.eventcan = false; return; }
                 d.eventname = Pick(d, sql);
                 d.actions += pc;
-                sql.NonQueryAll([Actions(d)]);
+                if (!Store([Actions(d)])) return;
                 d.eventtext = d.eventname + (ru
                     ? " пошел по нужде и обнаружил ящик энергетиков.\r\nСвободные люди: +"
                     : " had to go pee and found a box with energy drinks.\r\nFree people: +") + pc;
@@ -67,7 +92,7 @@ public static class NightEvents
             case 1:
                 d.lostres1 = Random.Range(2, 40);
                 Add(d.foodcount, d.lostres1);
-                sql.NonQueryAll([load.ResStatement()]);
+                if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru
                     ? "В дом пробрался медведь. Мы пристрелили его, никто не пострадал.\r\nЕда: +"
                     : "A bear found its way to the house. We shot it, nobody was injured.\r\nFood: +") + d.lostres1;
@@ -79,7 +104,7 @@ public static class NightEvents
                 Text label = Stock(d, r);
                 d.lostres1 = Random.Range(1, Value(label) / 2);
                 Add(label, d.lostres1);
-                sql.NonQueryAll([load.ResStatement()]);
+                if (!Store([load.ResStatement()])) return;
                 string head = number == 2
                     ? (ru ? "Бродя по округе вы кое-что нашли." : "Roaming around you found something.")
                     : (ru ? "Сегодня днем нас навестил загадочный человек, он кое-что подарил." : "A mysterious man has visited us today, he presented something.");
@@ -94,7 +119,7 @@ public static class NightEvents
                 d.foundgun = Random.Range(0, 12);
                 d.foundgunlvl = Random.Range(1, d.gamelvl + 3);
                 string gun = d.FoundGunsArray[d.foundgun];
-                sql.NonQueryAll([new("INSERT INTO Guns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", gun, d.foundgunlvl.ToString())]);
+                if (!Store([new("INSERT INTO Guns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", gun, d.foundgunlvl.ToString())])) return;
                 string found = gun + " " + d.langdata[40] + " " + d.foundgunlvl;
                 d.eventtext = number == 4
                     ? d.eventname + (ru ? " нашел кое-что под кроватью.\r\n+ " : " found something under the bed.\r\n+ ") + found
@@ -103,7 +128,7 @@ public static class NightEvents
             }
             case 6:
                 d.actions = 0;
-                sql.NonQueryAll([Actions(d)]);
+                if (!Store([Actions(d)])) return;
                 d.eventtext = (ru
                     ? "В одном из ящиков были просроченные консервы. Вся группа страдает диареей.\r\nСвободные люди: -"
                     : "Expired canned food was in one of the boxes. All members of the group have diarrhea.\r\nFree people: -") + pc;
@@ -112,7 +137,7 @@ public static class NightEvents
                 if (d.foodcount.text == "0") { d.eventcan = false; return; }
                 d.lostres1 = Random.Range(1, Value(d.foodcount));
                 Add(d.foodcount, -d.lostres1);
-                sql.NonQueryAll([load.ResStatement()]);
+                if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru
                     ? "Медведь пробрался на кухню и сожрал часть запасов.\r\nЕда: -"
                     : "A bear found its way to the kitchen and ate some food.\r\nFood: -") + d.lostres1;
@@ -121,7 +146,7 @@ public static class NightEvents
                 if (d.bulletscount.text == "0") { d.eventcan = false; return; }
                 d.lostres1 = Random.Range(1, Value(d.bulletscount) / 2);
                 Add(d.bulletscount, -d.lostres1);
-                sql.NonQueryAll([load.ResStatement()]);
+                if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru
                     ? "Ночью в арсенале сдетонировал боекомплект. Часть патронов потеряна.\r\nПатроны: -"
                     : "Ammunition detonated in the arsenal at night. Part of bullets was lost.\r\nBullets: -") + d.lostres1;
@@ -133,13 +158,13 @@ public static class NightEvents
                 if (label.text == "0")
                 {
                     // The stock is stored unchanged.
-                    sql.NonQueryAll([load.ResStatement()]);
+                    if (!Store([load.ResStatement()])) return;
                     d.eventcan = false;
                     return;
                 }
                 d.lostres1 = Random.Range(1, Value(label) / 2);
                 Add(label, -d.lostres1);
-                sql.NonQueryAll([load.ResStatement()]);
+                if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru ? "Сегодня днем нас навестил загадочный человек, он кое-что украл." : "A mysterious man has visited us today, he stole something.")
                     + "\r\n" + (ru ? ResRu : ResEn)[r] + ": -" + d.lostres1;
                 break;
@@ -154,7 +179,7 @@ public static class NightEvents
                 batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()));
                 d.actions--;
                 batch.Add(Actions(d));
-                sql.NonQueryAll(batch);
+                if (!Store(batch)) return;
                 AfterLoss(load);
                 d.eventtext = d.eventname + (ru
                     ? " был укушен и мутировал. Пришлось его пристрелить.\r\nЛюди: -1"
@@ -174,7 +199,7 @@ public static class NightEvents
                 batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()));
                 d.actions -= 2;
                 batch.Add(Actions(d));
-                sql.NonQueryAll(batch);
+                if (!Store(batch)) return;
                 AfterLoss(load);
                 d.eventtext = ru
                     ? d.eventname + " скрывал, что был укушен. Когда мы его пристрелили, " + d.eventname2 + " уже был съеден.\r\nЛюди: -2"
@@ -192,13 +217,13 @@ public static class NightEvents
                 d.lostres3 = Random.Range(0, Value(d.watercount) / 4);
                 Add(d.watercount, -d.lostres3);
                 d.actions--;
-                sql.NonQueryAll(
+                if (!Store(
                 [
                     new("DELETE FROM People WHERE Name = @0", d.eventname),
                     new("DELETE FROM Guns WHERE Owner = @0", d.eventname),
                     load.ResStatement(),
                     Actions(d),
-                ]);
+                ])) return;
                 AfterLoss(load);
                 d.eventtext = ru
                     ? d.eventname + " решил покинуть группу. Вы согласились дать ему в дорогу патроны и провизию. \r\nЛюди: -1\r\nОружие: -1\r\nПатроны: -"

@@ -3,9 +3,27 @@ public static class NightTexts
 {
     static bool Ru(string lang) => lang == "RU";
 
-    public static string NotStored(string lang, string detail) => Ru(lang)
-        ? "Не удалось сохранить, ничего не потрачено.\r\n" + detail
-        : "This could not be saved; nothing was spent.\r\n" + detail;
+    /// <summary>
+    /// A night action refused because it could not be stored. The cause stays in the log, in the store's
+    /// own words: the player reads the game's.
+    /// </summary>
+    public static string NotStored(string lang) => Ru(lang)
+        ? "Не удалось сохранить, ничего не потрачено."
+        : "This could not be saved; nothing was spent.";
+
+    public static string RaidNotStored(string lang) => Ru(lang)
+        ? "Не удалось сохранить выход в рейд, отряд остаётся дома. Ничего не потрачено."
+        : "The raid could not be saved, so the party stays at home. Nothing was spent.";
+
+    /// <summary>
+    /// Shows a refusal in the shelter's message box. A refusal for a write the disk refused comes while the
+    /// store's own notice may be telling of it: then that notice is the one window on screen.
+    /// </summary>
+    public static void Tell(InGameUI hud, string message, WriteOutcome outcome)
+    {
+        if (outcome == WriteOutcome.NotWritten && StorageNotice.Showing) return;
+        hud.WarningOpen(message);
+    }
 
     public static string GunChanged(string lang) => Ru(lang)
         ? "Это оружие изменилось или пропало, пока открыт список. Ничего не потрачено."

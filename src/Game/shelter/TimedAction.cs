@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 /// <summary>
 /// A night's timed action (a build, an upgrade, a trade, a timed raid): a countdown on its own object,
 /// with a bar and a label, that runs its completion once the time left is up. Its object is shown while
@@ -112,6 +114,35 @@ public abstract class TimedAction : Behaviour
         if (holdsAction) cam.GetComponent<DaysTimer>()!.actions++;
         holdsAction = false;
         Array.Clear(price);
+    }
+
+    /// <summary>
+    /// Stores a completion in one transaction: the <paramref name="guards"/> first (each must still change a
+    /// row), then <paramref name="statements"/>. When nothing could be stored, what the press took comes back
+    /// (<see cref="Refund"/>) and the player is told why: <paramref name="changed"/> for a guard that found its
+    /// row changed, the game's own words for a save that would not take the write (the cause goes to the log).
+    /// The caller undoes what it put on the counters itself and finishes the action either way.
+    /// </summary>
+    protected bool Store(SQL sql, string what, IEnumerable<SqlStatement> guards, IEnumerable<SqlStatement> statements, string changed = "")
+    {
+        WriteOutcome outcome;
+        try
+        {
+            outcome = sql.NonQueryAllIf(guards, statements);
+        }
+        catch (SqliteException e)
+        {
+            // Not the disk but the save itself refused a statement (the store's notice does not tell of
+            // that): a refusal in the game's words, the cause in the log.
+            Debug.LogWarning(what + " could not be stored: " + e.Message);
+            outcome = WriteOutcome.Refused;
+            changed = NightTexts.NotStored(locale.lang);
+        }
+        if (outcome == WriteOutcome.Stored) return true;
+        Refund();
+        InGameUI hud = GameObject.Find("Main Camera")!.GetComponent<InGameUI>()!;
+        NightTexts.Tell(hud, outcome == WriteOutcome.Refused ? changed : NightTexts.NotStored(locale.lang), outcome);
+        return false;
     }
 
     /// <summary>Amounts that running actions took off the counters and have not stored yet.</summary>

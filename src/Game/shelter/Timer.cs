@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 /// <summary>The countdown of one build; its completion raises the building, puts up the wall or trap, or makes bullets.</summary>
 public class Timer : TimedAction
 {
@@ -47,17 +45,10 @@ public class Timer : TimedAction
         if (madeBullets > 0) bullets.text = (int.Parse(bullets.text) + madeBullets).ToString();
         batch.Add(load.ResStatement());
         batch.Add(days.ActionsStatement());
-        try
-        {
-            sql.NonQueryAll(batch);
-        }
-        catch (SqliteException e)
+        if (!Store(sql, "a build", [], batch))
         {
             if (madeBullets > 0) bullets.text = (int.Parse(bullets.text) - madeBullets).ToString();
-            Refund();
             Finish();
-            Debug.LogWarning("a build could not be stored: " + e.Message);
-            cam.GetComponent<InGameUI>()!.WarningOpen(NightTexts.NotStored(locale.lang, e.Message));
             return;
         }
 
