@@ -14,6 +14,9 @@ public static class ProgressRows
         return n;
     }
 
-    public static void Set(SQL sql, string name, string value) =>
-        sql.NonQuery("UPDATE Progress SET Value = @0 WHERE Name = @1", value, name);
+    public static void Set(SQL sql, string name, string value)
+    {
+        SqlStatement set = ProgressRow.Set(name, value);
+        sql.NonQuery(set.Text, set.Values);
+    }
 }

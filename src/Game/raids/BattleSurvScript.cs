@@ -21,6 +21,6 @@ public class BattleSurvScript : EncounterActor
         battle.BookDeath(
             new SqlStatement("DELETE FROM Raidpeople WHERE Name = @0", survname),
             new SqlStatement("UPDATE Raidguns SET Owner = '0' WHERE Owner = @0", survname),
-            new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", battle.dead.ToString(CultureInfo.InvariantCulture)));
+            ProgressRow.Set("Dead", battle.dead.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -17,6 +17,6 @@ public class EnemySurvScript : EncounterActor
         battle.foundguns.Add(gun);
         battle.foundgunlvls.Add(gunlvl);
         battle.killed++;
-        battle.BookDeath(new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", battle.killed.ToString(CultureInfo.InvariantCulture)));
+        battle.BookDeath(ProgressRow.Set("Killed", battle.killed.ToString(CultureInfo.InvariantCulture)));
     }
 }

@@ -438,7 +438,7 @@ public class NewRaid : Behaviour
             lguns.text = none8;
         }
         raidcomplete.enabled = true;
-        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", killed.ToString()));
+        batch.Add(ProgressRow.Set("Killed", killed.ToString()));
         Backpack.Write(sql, batch, (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
 
         ClearRoom();

@@ -325,7 +325,7 @@ public class RaidMenu : Behaviour
         string oldBullets = tbullets.text, oldMeds = tmeds.text;
         var batch = new List<SqlStatement>
         {
-            new("UPDATE Progress SET Value = @0 WHERE Name = 'Raidtime'", (load.raidtime - h.hours).ToString()),
+            ProgressRow.Set("Raidtime", (load.raidtime - h.hours).ToString()),
             new("DELETE FROM Raidpeople"),
         };
         foreach (string name in h.party) batch.Add(new("INSERT INTO Raidpeople SELECT * FROM People WHERE Name = @0", name));
@@ -338,7 +338,7 @@ public class RaidMenu : Behaviour
         tbullets.text = (N(tbullets) - h.bullets).ToString();
         tmeds.text = (N(tmeds) - h.meds).ToString();
         batch.Add(load.ResStatement());
-        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", (days.actions - h.party.Count).ToString()));
+        batch.Add(ProgressRow.Set("Actions", (days.actions - h.party.Count).ToString()));
         bool stored = false;
         try
         {

@@ -48,7 +48,7 @@ public class RaidSurvScript : Behaviour
         [
             new SqlStatement("DELETE FROM Raidpeople WHERE Name = @0", survname),
             new SqlStatement("UPDATE Raidguns SET Owner = '0' WHERE Owner = @0", survname),
-            new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", raid.dead.ToString()),
+            ProgressRow.Set("Dead", raid.dead.ToString()),
         ]);
         yield return new WaitForSeconds(0.2f);
         Destroy(gameObject);

@@ -142,8 +142,8 @@ public class RaidTimer : Behaviour
         killed = (startHealth - zombiehealth) / 200;
         dataload.killed += killed;
         dataload.dead += dead;
-        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", dataload.killed.ToString()));
-        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", dataload.dead.ToString()));
+        batch.Add(ProgressRow.Set("Killed", dataload.killed.ToString()));
+        batch.Add(ProgressRow.Set("Dead", dataload.dead.ToString()));
         batch.Add(dataload.ResStatement());
         try
         {

@@ -128,8 +128,8 @@ public class DaysTimer : Behaviour
             if (name != null) people.Add(name);
         actions = people.Count + 1;
         int groupBefore = people.Count;
-        batch.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Completed'"));
-        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Killed'", load.killed.ToString()));
+        batch.Add(ProgressRow.Set("Completed", "1"));
+        batch.Add(ProgressRow.Set("Killed", load.killed.ToString()));
         infotext.enabled = true;
 
         trap = int.Parse(sql.Request("Buildings", "AnimalTrap"));
@@ -150,10 +150,10 @@ public class DaysTimer : Behaviour
         if (load.BrainsCount(people.Count, away)) Newcomer(people, batch, shows);
         load.BrainsCount(people.Count, away);
 
-        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", actions.ToString()));
+        batch.Add(ProgressRow.Set("Actions", actions.ToString()));
         batch.Add(load.ResStatement());
-        batch.Add(new("UPDATE Progress SET Value = '6' WHERE Name = 'Raidtime'"));
-        batch.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Prenight'"));
+        batch.Add(ProgressRow.Set("Raidtime", "6"));
+        batch.Add(ProgressRow.Set("Prenight", "1"));
         // The set-up runs once per night even if its store fails: the failure is logged by the engine.
         run = true;
         bool stored = false;
@@ -233,7 +233,7 @@ public class DaysTimer : Behaviour
         batch.Add(new("UPDATE Guns SET Owner = '0' WHERE Owner = @0", temp[0]));
         DataLoad load = Load;
         load.dead++;
-        batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()));
+        batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
     }
 
     void Newcomer(List<string> people, List<SqlStatement> batch, List<Action> shows)
@@ -329,9 +329,9 @@ public class DaysTimer : Behaviour
             // same people. (A party away lives only in the raid tables and is not in People.)
             new SqlStatement("DELETE FROM Raidguns WHERE (SELECT COUNT(*) FROM People WHERE Name = (SELECT Name FROM Raidpeople LIMIT 1)) > 0"),
             new SqlStatement("DELETE FROM Raidpeople WHERE Name IN (SELECT Name FROM People)"),
-            new SqlStatement("UPDATE Progress SET Value = '0' WHERE Name = 'Prenight'"),
-            new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Day'", day.ToString()),
-            new SqlStatement("UPDATE Progress SET Value = '0' WHERE Name = 'Completed'"),
+            ProgressRow.Set("Prenight", "0"),
+            ProgressRow.Set("Day", day.ToString()),
+            ProgressRow.Set("Completed", "0"),
             Load.ResStatement(),
         ]);
 
@@ -372,7 +372,7 @@ public class DaysTimer : Behaviour
 
     /// <summary>Stores the actions left; an action spent by a timed action still running is stored back with them.</summary>
     public SqlStatement ActionsStatement() =>
-        new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", (actions + TimedAction.HeldActions()).ToString());
+        ProgressRow.Set("Actions", (actions + TimedAction.HeldActions()).ToString());
 
     public IEnumerator NightSky()
     {

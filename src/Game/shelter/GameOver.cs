@@ -92,10 +92,10 @@ public class GameOver : Behaviour
             new("INSERT INTO Records (Name, Head, Days, Killed, Dead, Score) VALUES (@0, @1, @2, @3, @4, @5)",
                 playername, headid, Num(idays), Num(ikilled), Num(idead), Num(iscore)),
         };
-        if (newBest) statements.Add(new("UPDATE Progress SET Value = '1' WHERE Name = 'Highscore'"));
-        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldays'", Num(totaldays)));
-        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", Num(totalkilled)));
-        statements.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Totaldead'", Num(totaldead)));
+        if (newBest) statements.Add(ProgressRow.Set("Highscore", "1"));
+        statements.Add(ProgressRow.Set("Totaldays", Num(totaldays)));
+        statements.Add(ProgressRow.Set("Totalkilled", Num(totalkilled)));
+        statements.Add(ProgressRow.Set("Totaldead", Num(totaldead)));
         statements.AddRange(NewGame.Statements);
         highscore.enabled = newBest;
         sql.NonQueryAll(statements);

@@ -43,7 +43,7 @@ public static class NightEvents
         return sql.Query("SELECT Name FROM People LIMIT 1 OFFSET @0", 1, k - 1)[0];
     }
 
-    static SqlStatement Actions(DaysTimer d) => new("UPDATE Progress SET Value = @0 WHERE Name = 'Actions'", d.actions.ToString());
+    static SqlStatement Actions(DaysTimer d) => ProgressRow.Set("Actions", d.actions.ToString());
 
     /// <summary>Runs event <paramref name="number"/> as drawn; public for the tests, which choose it.</summary>
     public static void Apply(DaysTimer d, int number)
@@ -176,7 +176,7 @@ public static class NightEvents
                 var batch = new List<SqlStatement>();
                 Death(d.eventname, batch);
                 load.dead++;
-                batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()));
+                batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
                 d.actions--;
                 batch.Add(Actions(d));
                 if (!Store(batch)) return;
@@ -196,7 +196,7 @@ public static class NightEvents
                 Death(d.eventname, batch);
                 Death(d.eventname2, batch);
                 load.dead += 2;
-                batch.Add(new("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()));
+                batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
                 d.actions -= 2;
                 batch.Add(Actions(d));
                 if (!Store(batch)) return;

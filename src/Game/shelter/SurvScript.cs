@@ -38,7 +38,7 @@ public class SurvScript : Behaviour
             [
                 new SqlStatement("DELETE FROM People WHERE Name = @0", survname),
                 new SqlStatement("UPDATE Guns SET Owner = '0' WHERE Owner = @0", survname),
-                new SqlStatement("UPDATE Progress SET Value = @0 WHERE Name = 'Dead'", load.dead.ToString()),
+                ProgressRow.Set("Dead", load.dead.ToString()),
             ]);
         }
         yield return new WaitForSeconds(0.5f);
