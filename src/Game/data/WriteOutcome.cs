@@ -5,6 +5,6 @@ public enum WriteOutcome
     Stored,
     /// <summary>A guard found its row changed or gone: nothing was stored.</summary>
     Refused,
-    /// <summary>The disk or the file system refused the write: nothing was stored, and the player was told.</summary>
+    /// <summary>The disk or the file system refused the write: nothing was stored, and the store has told the player (once a run).</summary>
     NotWritten,
 }
