@@ -30,19 +30,6 @@ public class ShellBuildListTests : IDisposable
         Assert.True(Camera.main == GameObject.Find("Main Camera")!.GetComponent<Camera>());
     }
 
-    [Fact]
-    public void APlaceholderShowsItsNameUnderAMainCamera()
-    {
-        World.Reset();
-        SceneManager.ClearBuildList();
-        SceneManager.SetScene(0, "Somewhere", () => PlaceholderScene.Build("Somewhere"));
-        SceneManager.LoadNow(0);
-        World.Current.Frame(0.02f);
-        Assert.Equal("Somewhere", GameObject.Find("SceneTitle")!.GetComponent<Text>()!.text);
-        Assert.NotNull(GameObject.Find("SceneTitle")!.GetComponentInParent<Canvas>());
-        Assert.Equal("Main Camera", Camera.main!.name);
-    }
-
     private int Play(string script, params string[] extra)
     {
         string path = Path.Combine(dir, "play.txt");

@@ -95,8 +95,6 @@ public sealed class AudioSource : Behaviour
         endsAt = double.NegativeInfinity;
     }
 
-    public void Pause() => Stop();
-
     private bool Audible() => !mute && AudioListener.anyActive;
 
     private float EffectiveVolume() => volumeValue * AudioListener.volume;

@@ -40,11 +40,7 @@ public static class Application
     /// <summary>The folder that holds the shipped files: beside the executable.</summary>
     public static string dataPath => AppContext.BaseDirectory.TrimEnd('/', '\\');
 
-    public static string streamingAssetsPath => dataPath;
-
     public static RuntimePlatform platform => RuntimePlatform.LinuxPlayer;
-
-    public static bool isMobilePlatform => false;
 
     public static int targetFrameRate { get; set; } = -1;
 

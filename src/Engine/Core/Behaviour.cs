@@ -110,8 +110,6 @@ public class Behaviour : Component
         return null;
     }
 
-    public static void print(object? message) => Debug.Log(message);
-
     [Flags]
     internal enum Hooks
     {

@@ -56,7 +56,6 @@ public sealed class GameObject : Object
     public Transform transform => transformRef;
     public int layer { get; set; }
     public GameObject gameObject => this;
-    public Scene? sceneOf => scene;
 
     public bool activeSelf => activeSelfFlag;
 

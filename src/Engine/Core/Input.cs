@@ -38,7 +38,6 @@ public static class Input
     public static bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && mouseReleased[b];
     public static Vector3 mousePosition => new(mouse.X, mouse.Y, 0);
     public static float mouseScrollDelta => wheel;
-    public static int touchCount => 0;
 
     /// <summary>Unicode characters typed this frame, in order.</summary>
     public static IReadOnlyList<int> typedChars => typed;

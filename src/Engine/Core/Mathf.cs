@@ -8,7 +8,6 @@ public static class Mathf
     public const float PI = MathF.PI;
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
-    public const float Infinity = float.PositiveInfinity;
     public const float Epsilon = float.Epsilon;
 
     public static float Abs(float v) => MathF.Abs(v);
@@ -25,11 +24,8 @@ public static class Mathf
     public static float Atan2(float y, float x) => MathF.Atan2(y, x);
     public static float Sign(float v) => v >= 0f ? 1f : -1f;
     public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);
-    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
-    public static int FloorToInt(float v) => (int)MathF.Floor(v);
     public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
     public static float Floor(float v) => MathF.Floor(v);
-    public static float Ceil(float v) => MathF.Ceiling(v);
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;
     public static int Clamp(int v, int min, int max) => v < min ? min : v > max ? max : v;
     public static float Clamp01(float v) => Clamp(v, 0f, 1f);

@@ -53,8 +53,6 @@ public static class PlayerPrefs
 
     public static void DeleteKey(string key) => changed |= Values.Remove(key);
 
-    public static void DeleteAll() { Values.Clear(); changed = true; }
-
     public static int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : defaultValue;
 
@@ -64,11 +62,6 @@ public static class PlayerPrefs
         Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? defaultValue : defaultValue;
 
     public static void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
-
-    public static float GetFloat(string key, float defaultValue = 0f) =>
-        Values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : defaultValue;
-
-    public static void SetFloat(string key, float value) => Set(key, JsonSerializer.SerializeToElement(value));
 
     private static void Set(string key, JsonElement value)
     {

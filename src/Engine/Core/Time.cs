@@ -17,11 +17,9 @@ public static class Time
     internal static double realtimeAsDouble => realD;
     public static float deltaTime { get; internal set; }
     public static float unscaledDeltaTime { get; internal set; }
-    public static float unscaledTime => (float)realD;
     public static float realtimeSinceStartup => (float)realD;
     public static float timeSinceLevelLoad => (float)(timeD - levelStartD);
     public static int frameCount { get; internal set; }
-    public static float fixedDeltaTime { get; set; } = 0.02f;
 
     /// <summary>0 freezes waits and motion; updates still run. Shared by all scenes.</summary>
     public static float timeScale

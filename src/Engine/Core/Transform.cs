@@ -19,14 +19,11 @@ public class Transform : Component
     public Rotation localRotation { get => localRot; set { localRot = value; Moved(); } }
     public Vector3 localScale { get => localScl; set { localScl = value; Moved(); } }
 
-    public Vector3 localEulerAngles { get => localRot.eulerAngles; set => localRotation = Rotation.Euler(value); }
     public Vector3 eulerAngles { get => rotation.eulerAngles; set => rotation = Rotation.Euler(value); }
 
     public Transform? parent { get => parentRef; set => SetParent(value, true); }
     public Transform root { get { Transform t = this; while (t.parentRef is not null) t = t.parentRef; return t; } }
     public IReadOnlyList<Transform> children => childList;
-    public int childCount => childList.Count;
-    public Transform GetChild(int i) => childList[i];
 
     /// <summary>Raised for layout caches (UI) when this transform or an ancestor moves.</summary>
     internal virtual void Changed() { }
@@ -127,25 +124,11 @@ public class Transform : Component
         return current;
     }
 
-    public int GetSiblingIndex() => parentRef?.childList.IndexOf(this) ?? 0;
-
-    public void SetAsLastSibling()
-    {
-        if (parentRef is null) return;
-        parentRef.childList.Remove(this);
-        parentRef.childList.Add(this);
-    }
-
     public void SetAsFirstSibling()
     {
         if (parentRef is null) return;
         parentRef.childList.Remove(this);
         parentRef.childList.Insert(0, this);
-    }
-
-    public void DetachChildren()
-    {
-        foreach (Transform c in childList.ToArray()) c.SetParent(null, true);
     }
 }
 

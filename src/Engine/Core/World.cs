@@ -44,9 +44,6 @@ public sealed class World
     /// </summary>
     internal static long poseVersion;
 
-    /// <summary>Hooks the engine's systems set: physics after LateUpdate, UI input before Update.</summary>
-    internal static Action<World>? afterFrame;
-
     public int objectCount => objects.Count;
 
     internal IEnumerable<GameObject> AllObjects()
@@ -396,7 +393,6 @@ public sealed class World
         Engine.Physics.Physics2D.Step(this);
         draw?.Invoke();
         coroutines.ResumeEndOfFrame();
-        afterFrame?.Invoke(this);
         ProcessDestroys();
         SceneManager.ApplyPending(this);
     }

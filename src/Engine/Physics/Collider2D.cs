@@ -30,8 +30,6 @@ public abstract class Collider2D : Behaviour
 
     protected Collider2D() { id = Interlocked.Increment(ref nextId); }
 
-    public Rigidbody2D? attachedRigidbody => GetComponent<Rigidbody2D>();
-
     /// <summary>The centre in world space.</summary>
     public Vector2 worldCenter
     {

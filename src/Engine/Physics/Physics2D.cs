@@ -55,7 +55,6 @@ public static class Physics2D
     private static HitSlot[] slots = new HitSlot[64];
     private static readonly List<Behaviour> callees = new();
 
-    public static Vector2 gravity = new(0, -9.81f);
     public static bool queriesHitTriggers = true;
 
     /// <summary>Number of object layers (<see cref="GameObject.layer"/> 0 to 31).</summary>

@@ -9,17 +9,11 @@ public enum RigidbodyType2D { Dynamic, Kinematic, Static }
 /// non-zero <see cref="velocity"/> moves the transform each frame in scaled time.</summary>
 public sealed class Rigidbody2D : Behaviour
 {
-    public RigidbodyType2D bodyType = RigidbodyType2D.Kinematic;
-    public bool isKinematic = true;
-    public float gravityScale;
     public Vector2 velocity;
-    public bool simulated = true;
 
     public override void Update()
     {
         if (velocity != Vector2.Zero)
             transform.position += new Vector3(velocity.X, velocity.Y, 0) * Time.deltaTime;
     }
-
-    public void MovePosition(Vector2 p) => transform.position = new Vector3(p.X, p.Y, transform.position.Z);
 }

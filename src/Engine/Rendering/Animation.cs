@@ -54,14 +54,6 @@ public sealed class Animation : Behaviour
         clips.Add(entry);
     }
 
-    public void RemoveClip(string name)
-    {
-        clips.RemoveAll(c => c.name == name);
-        states.Remove(name);
-    }
-
-    public int GetClipCount() => clips.Count;
-
     /// <summary>The state of the clip of that name, or null when there is none.</summary>
     public AnimationState? this[string name] => GetState(name);
 
@@ -109,8 +101,6 @@ public sealed class Animation : Behaviour
     public void Stop() { foreach (AnimationState s in states.Values) s.Halt(); }
 
     public void Stop(string name) { if (states.TryGetValue(name, out var s)) s.Halt(); }
-
-    public void Rewind() { foreach (AnimationState s in states.Values) s.time = 0f; }
 
     public bool IsPlaying(string name) => states.TryGetValue(name, out var s) && s.isPlaying;
 
@@ -217,12 +207,6 @@ public sealed class AnimationState
     public string name => clip.name;
     public float length => clip.length;
     public bool isPlaying => playing && enabled;
-
-    public float normalizedTime
-    {
-        get => clip.length > 0f ? time / clip.length : 0f;
-        set => time = value * clip.length;
-    }
 
     internal AnimationState(AnimationClip clip) { this.clip = clip; wrapMode = clip.wrapMode; }
 

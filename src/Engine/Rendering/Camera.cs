@@ -29,8 +29,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public static Camera[] allCameras => World.Current.Tracked<Camera>().Where(c => !c.destroyed && c.isActiveAndEnabled).ToArray();
-
     /// <summary>World units per window pixel in the letterboxed view.</summary>
     private float UnitsPerPixel(Rect view) => orthographicSize * 2f / Math.Max(1e-6f, view.height);
 
@@ -53,7 +51,4 @@ public sealed class Camera : Behaviour
         Vector3 p = transform.position;
         return new Vector3(view.center.X + (world.X - p.X) / u, Screen.height - view.center.Y + (world.Y - p.Y) / u, 0);
     }
-
-    /// <summary>Half the width and half the height the camera shows, in world units.</summary>
-    public Vector2 halfExtents => new(orthographicSize * Letterbox.ReferenceWidth / Letterbox.ReferenceHeight, orthographicSize);
 }

@@ -32,7 +32,6 @@ public sealed class ParticleSystem : Behaviour
     internal struct Particle { public Vector2 pos, vel; public float age, life, size; }
 
     public bool isPlaying => playingFlag;
-    public bool isStopped => !playingFlag;
     public int particleCount => particles.Count;
 
     public override void Start() { if (playOnAwake) Play(); }

@@ -43,9 +43,6 @@ public static class EventSystem
     private static readonly List<Canvas> sorted = new();
     private static readonly CanvasOrder order = new();
 
-    /// <summary>The input field being edited, or null.</summary>
-    public static GameObject? currentSelectedGameObject => focusedField == null ? null : focusedField.gameObject;
-
     /// <summary>The mouse in canvas units, as of this frame.</summary>
     public static Vector2 pointerPosition => lastPoint;
 

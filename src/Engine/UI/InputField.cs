@@ -51,15 +51,11 @@ public class InputField : Selectable
         set { caret = anchor = Mathf.Clamp(value, 0, textValue.Length); Blink(); }
     }
 
-    public int selectionAnchorPosition => anchor;
-
     public string text
     {
         get => textValue;
         set => SetText(value ?? "", true);
     }
-
-    public void SetTextWithoutNotify(string value) => SetText(value ?? "", false);
 
     private void SetText(string value, bool sendCallback)
     {

@@ -42,14 +42,6 @@ public class ScrollRect : Selectable
         set => SetNormalized(1, value);
     }
 
-    public Vector2 normalizedPosition
-    {
-        get => new(GetNormalized(0), GetNormalized(1));
-        set { SetNormalized(0, value.X); SetNormalized(1, value.Y); }
-    }
-
-    public void StopMovement() => vel = Vector2.Zero;
-
     private static void Bounds(RectTransform rt, out Vector2 min, out Vector2 max)
     {
         Span<Vector2> c = stackalloc Vector2[4];

@@ -20,20 +20,6 @@ public sealed class ToggleGroup : Behaviour
         return false;
     }
 
-    /// <summary>The toggles of this group that are on.</summary>
-    public IEnumerable<Toggle> ActiveToggles()
-    {
-        foreach (Toggle t in toggles.ToArray()) if (t.isOn) yield return t;
-    }
-
-    public void SetAllTogglesOff(bool sendCallback = true)
-    {
-        bool keep = allowSwitchOff;
-        allowSwitchOff = true;
-        foreach (Toggle t in toggles.ToArray()) t.Set(false, sendCallback);
-        allowSwitchOff = keep;
-    }
-
     internal void Register(Toggle t) { if (!toggles.Contains(t)) toggles.Add(t); }
 
     internal void Unregister(Toggle t) => toggles.Remove(t);

@@ -63,7 +63,7 @@ public class CharCreate : Behaviour
     public void RandomData()
     {
         click.Play();
-        namefield.text = names.NamesArray[Random.Range(0, 1218)];
+        namefield.text = names.NamesArray[Random.Range(0, Names.Drawable)];
         headID = Random.Range(1, 50);
         bodyID = Random.Range(1, 50);
         legsID = Random.Range(1, 50);

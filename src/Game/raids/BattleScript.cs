@@ -107,7 +107,7 @@ public class BattleScript : Behaviour
         enemymedstext.text = Str(Random.Range(10, 40));
         for (int i = 0; i < enemycount; i++)
         {
-            string name = GetComponent<Names>()!.NamesArray[Random.Range(0, 1218)];
+            string name = GetComponent<Names>()!.NamesArray[Random.Range(0, Names.Drawable)];
             string gun = GunsArray[Random.Range(0, 13)];
             int lvl = Random.Range(1, gamelvl + 4);
             int skin = Random.Range(1, 51);

@@ -61,9 +61,6 @@ public class NewRaid : Behaviour
     int totalfood, totalwater, totalwood, totalstone, totalmetal;
     GameObject? Surv;
 
-    /// <summary>Names a found survivor can be given: the draw is over [0, 1218).</summary>
-    const int DrawableNames = 1218;
-
     public int MapId => mapid;
     public int GameLevel => gamelvl;
 
@@ -266,7 +263,7 @@ public class NewRaid : Behaviour
     {
         string[] pool = GetComponent<Names>()!.NamesArray;
         string name;
-        do name = pool[Random.Range(0, Math.Min(DrawableNames, pool.Length))];
+        do name = pool[Random.Range(0, Math.Min(Names.Drawable, pool.Length))];
         while (sql.Query("SELECT (SELECT COUNT(*) FROM People WHERE Name = @0) + (SELECT COUNT(*) FROM Raidpeople WHERE Name = @0)", 1, name)[0] != "0");
         return name;
     }

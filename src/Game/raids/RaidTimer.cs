@@ -244,12 +244,12 @@ public class RaidTimer : Behaviour
             var taken = new HashSet<string>();
             foreach (string? n in sql.MassQuery("SELECT Name FROM People", 1000)) if (n != null) taken.Add(n);
             foreach (Raider r in party) taken.Add(r.name);
-            int drawable = Math.Min(DaysTimer.DrawableNames, pool.Length);
+            int drawable = Math.Min(Names.Drawable, pool.Length);
             bool anyFree = false;
             for (int i = 0; i < drawable && !anyFree; i++) anyFree = !taken.Contains(pool[i]);
             if (anyFree)
             {
-                do newsurvname = pool[Random.Range(0, DaysTimer.DrawableNames)];
+                do newsurvname = pool[Random.Range(0, Names.Drawable)];
                 while (taken.Contains(newsurvname));
                 newsurvgun = GunsArray[Random.Range(0, 13)];
                 newsurvgunlvl = Random.Range(1, 4);

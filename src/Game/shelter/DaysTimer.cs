@@ -42,9 +42,6 @@ public class DaysTimer : Behaviour
     public string[] FoundGunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
     public Translate3 locale = null!;
 
-    /// <summary>Names a newcomer can be given: the draw is over [0, 1218).</summary>
-    public const int DrawableNames = 1218;
-
     static readonly Color White = new(1f, 1f, 1f, 1f);
     static readonly Color DarkGrey = new(0.196f, 0.196f, 0.196f, 1f);
 
@@ -240,7 +237,7 @@ public class DaysTimer : Behaviour
     {
         string[] pool = GameObject.Find("Main Camera")!.GetComponent<Names>()!.NamesArray;
         var taken = new HashSet<string>(people);
-        int drawable = Math.Min(DrawableNames, pool.Length);
+        int drawable = Math.Min(Names.Drawable, pool.Length);
         bool anyFree = false;
         for (int i = 0; i < drawable && !anyFree; i++) anyFree = !taken.Contains(pool[i]);
         if (!anyFree)
@@ -248,7 +245,7 @@ public class DaysTimer : Behaviour
             Debug.LogWarning("every name a newcomer could get is taken; nobody joins tonight");
             return;
         }
-        do survname = pool[Random.Range(0, DrawableNames)];
+        do survname = pool[Random.Range(0, Names.Drawable)];
         while (taken.Contains(survname));
 
         int skin = Random.Range(1, 51);

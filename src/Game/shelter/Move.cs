@@ -4,44 +4,19 @@ using System.Collections;
 /// A zombie of the wave: walks to "Track", bites the survivor or wall it touches, is cut by the spike trap,
 /// and dies with loot for the stock. The first zombie to reach "Track" ends the run.
 /// </summary>
-public class Move : Behaviour, IBulletTarget
+public class Move : ZombieActor
 {
-    public Transform track = null!;
     public float MoveSpeed = 0.1f;
-    public int zhealth = 100;
-    public int damage = 50;
     public GameObject BulletParticle = null!, FoodParticle = null!, WaterParticle = null!, MedParticle = null!;
     public GameObject MetalParticle = null!, WoodParticle = null!, StoneParticle = null!;
     public Text? BulletsCount, FoodCount, WaterCount, MedCount, MetalCount, WoodCount, StoneCount;
-    public GameObject BloodParticles = null!;
     public GameObject? Surv, Block, Pins;
     public int loot;
-    public int randdead;
-    public bool dead;
-    public bool attack;
     public bool pinattack;
-    public float timetoattack;
     public float pinsdelay;
     public float timetopin;
 
-    [NonSerialized] AudioSource voice = null!;
-    [NonSerialized] Animation anim = null!;
-
-    public override void Start()
-    {
-        track = GameObject.Find("Track")!.transform;
-        voice = GetComponent<AudioSource>()!;
-        anim = GetComponent<Animation>()!;
-        voice.clip = Voice(Random.Range(1, 13));
-        voice.Play();
-    }
-
-    // Names made once: a crowd at the wall bites several hundred times a second.
-    static readonly string[] VoicePaths = [.. Enumerable.Range(0, 21).Select(n => "ZombieVoices/zombie" + n)];
-    static readonly string[] Walks = ["", "ZombieWalk1", "ZombieWalk2", "ZombieWalk3"];
-    static readonly string[] Deaths = ["", "ZombieDead1", "ZombieDead2", "ZombieDead3"];
-
-    static AudioClip? Voice(int n) => Resources.Load<AudioClip>(VoicePaths[n]);
+    protected override string TrackName => "Track";
 
     public override void OnCollisionEnter2D(Collision2D collision) => Touch(collision.gameObject);
 
@@ -57,7 +32,7 @@ public class Move : Behaviour, IBulletTarget
                 attack = true;
                 if (Time.time > timetoattack)
                 {
-                    Bite(Random.Range(1, 13));
+                    BiteClip(Random.Range(1, 13));
                     other.GetComponent<SurvScript>()!.shealth -= damage;
                     timetoattack = Time.time + 0.5f;
                 }
@@ -67,7 +42,7 @@ public class Move : Behaviour, IBulletTarget
                 attack = true;
                 if (Time.time > timetoattack)
                 {
-                    Bite(Random.Range(1, 13));
+                    BiteClip(Random.Range(1, 13));
                     other.GetComponent<BlockScript>()!.curhealth -= damage;
                     timetoattack = Time.time + 0.5f;
                 }
@@ -83,21 +58,6 @@ public class Move : Behaviour, IBulletTarget
         }
     }
 
-    void Bite(int voiceNumber)
-    {
-        anim.Stop();
-        AnimationState? state = anim["ZombieAttack"];
-        if (state != null)
-        {
-            state.enabled = true;
-            state.speed = 0.4f;
-        }
-        anim.Play("ZombieAttack");
-        voice.Stop();
-        voice.clip = Voice(voiceNumber);
-        voice.Play();
-    }
-
     void Cut(PinsScript trap)
     {
         Instantiate(BloodParticles, transform.position, BloodParticles.transform.rotation);
@@ -110,26 +70,13 @@ public class Move : Behaviour, IBulletTarget
         // Biting on: a removed survivor or wall counts as gone.
         if ((Surv != null || Block != null) && !dead && attack && Time.time > timetoattack)
         {
-            Bite(Random.Range(1, 21));
+            BiteClip(Random.Range(1, 21));
             if (Surv != null) Surv.GetComponent<SurvScript>()!.shealth -= damage;
             if (Block != null) Block.GetComponent<BlockScript>()!.curhealth -= damage;
             timetoattack = Time.time + 0.5f;
         }
 
-        if (Surv == null && Block == null && attack)
-        {
-            attack = false;
-            string walk = Walks[Random.Range(1, 4)];
-            anim.Stop();
-            AnimationState? state = anim[walk];
-            if (state != null)
-            {
-                state.enabled = true;
-                state.speed = 0.4f;
-            }
-            anim.wrapMode = WrapMode.Loop;
-            anim.Play(walk);
-        }
+        if (Surv == null && Block == null && attack) WalkOn();
 
         // The trap keeps cutting from the first contact on, wherever the zombie walks, dying or not.
         if (Pins != null && pinattack && Time.time > timetopin)
@@ -176,19 +123,9 @@ public class Move : Behaviour, IBulletTarget
 
     public IEnumerator Die()
     {
-        voice.clip = Voice(Random.Range(1, 13));
-        voice.Play();
+        Say(Random.Range(1, 13));
         anim.Stop();
-        gameObject.tag = "Untagged";
-        randdead = Random.Range(1, 4);
-        AnimationState? state = anim[Deaths[randdead]];
-        if (state != null)
-        {
-            state.enabled = true;
-            state.speed = 2f;
-            state.wrapMode = WrapMode.Once;
-        }
-        anim.Play(Deaths[randdead]);
+        Fall();
         GameObject.Find("Main Camera")!.GetComponent<DataLoad>()!.killed++;
         Slider wave = GameObject.Find("WaveProgress")!.GetComponent<Slider>()!;
         wave.value += 1;
@@ -217,12 +154,5 @@ public class Move : Behaviour, IBulletTarget
         label.text = (int.Parse(label.text) + amount).ToString();
         Instantiate(effect, at, effect.transform.rotation);
         return label;
-    }
-
-    bool IBulletTarget.dead => dead;
-
-    public void BulletShot(int bdamage, Collider2D? other)
-    {
-        if (BulletHit.Strike(this, BloodParticles, other)) zhealth -= bdamage;
     }
 }

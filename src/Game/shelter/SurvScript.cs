@@ -1,12 +1,8 @@
 using System.Collections;
 
 /// <summary>A survivor on the defence line: when the bites have taken his health he leaves the group.</summary>
-public class SurvScript : Behaviour
+public class SurvScript : PartyMember
 {
-    public int shealth = 100;
-    public string survname = "";
-    public bool dead;
-
     public override void Update()
     {
         if (dead || shealth > 0) return;
@@ -17,29 +13,13 @@ public class SurvScript : Behaviour
 
     public IEnumerator Die()
     {
-        Animation? anim = GetComponent<Animation>();
-        if (anim != null)
-        {
-            anim.Stop();
-            AnimationState? state = anim["SurvDead"];
-            if (state != null)
-            {
-                state.enabled = true;
-                state.speed = 0.5f;
-            }
-            anim.Play("SurvDead");
-        }
+        PlayDeath();
         if (!GameOver.RunEnded())
         {
             GameObject cam = GameObject.Find("Main Camera")!;
             DataLoad load = cam.GetComponent<DataLoad>()!;
             load.dead++;
-            cam.GetComponent<SQL>()!.NonQueryAll(
-            [
-                new SqlStatement("DELETE FROM People WHERE Name = @0", survname),
-                new SqlStatement("UPDATE Guns SET Owner = '0' WHERE Owner = @0", survname),
-                ProgressRow.Set("Dead", load.dead.ToString()),
-            ]);
+            cam.GetComponent<SQL>()!.NonQueryAll(DeathRows("People", "Guns", load.dead));
         }
         yield return new WaitForSeconds(0.5f);
         Destroy(gameObject);
