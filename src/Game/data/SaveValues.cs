@@ -24,7 +24,14 @@ public static class SaveValues
         allowed.Contains(v) ? null : "one of " + string.Join(", ", allowed.Select(a => "\"" + a + "\""));
 
     static readonly Rule Flag = OneOf("0", "1");
-    static readonly Rule GunName = OneOf(GunCatalogue.All.Select(g => g.name).ToArray());
+
+    static readonly HashSet<string> KnownGuns = GunCatalogue.All.Select(g => g.name).ToHashSet();
+
+    /// <summary>
+    /// Any gun name passes: a save is not lost for one gun. Whoever holds a gun the game does not know is
+    /// placed unarmed, a stored one can be neither upgraded nor traded; the start-up log names each.
+    /// </summary>
+    static readonly Rule GunName = _ => null;
 
     static readonly (string key, Rule rule)[] progress =
     [
@@ -82,6 +89,15 @@ public static class SaveValues
                 string? problem = CheckRow(table, row, columns);
                 if (problem != null) return problem;
             }
+        foreach (var (table, columns) in lists)
+        {
+            int gun = Array.IndexOf(columns, GunName);
+            if (gun < 0) continue;
+            string column = Schema.Columns(table)[gun];
+            foreach (string[] row in Rows(connection, $"SELECT {column}, COUNT(*) FROM {table} GROUP BY {column}"))
+                if (!KnownGuns.Contains(row[0]))
+                    Debug.LogWarning($"the save's {table} holds {row[1]} row(s) with the gun \"{row[0]}\", which is none of the game's guns: whoever holds it is unarmed");
+        }
         foreach (string table in new[] { "Language", "Help" })
             foreach (string lang in new[] { Languages.English, Languages.Russian })
                 if (Rows(connection, $"SELECT Lang FROM {table} WHERE Lang = @0", lang).Count == 0)

@@ -291,7 +291,9 @@ public class BattleScript : Behaviour
                 break;
             default:
                 Time.timeScale = 0f;
-                lbullets.text = Str(startbullets);
+                // A stalemate can leave a side 1 to 3 rounds that no living gun can load; those go home
+                // with the party, so only what is gone counts as lost.
+                lbullets.text = Str(startbullets - mybullets);
                 lmeds.text = Str(startmeds - mymeds);
                 lguns.text = Line(langdata[1], []);
                 fbullets.text = "0";

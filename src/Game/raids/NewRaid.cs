@@ -20,6 +20,8 @@ public class NewRaid : Behaviour
     public GameObject zombie = null!;
     public GameObject SRemington = null!, SAK47 = null!, SDE = null!, SDragunov = null!, SGlock = null!, SIngram = null!, SIthaca = null!;
     public GameObject SM16 = null!, SM21 = null!, SMakarov = null!, SMossberg = null!, SMP5 = null!, SWinchester = null!;
+    /// <summary>A party member without a gun, for a stored gun name the game does not know.</summary>
+    public GameObject SUnarmed = null!;
     public AudioSource click = null!, door = null!;
     public GameObject[] houses = [];
     public GameObject[] mebeldown = [], mebeltop = [];
@@ -298,12 +300,17 @@ public class NewRaid : Behaviour
             if (name == null) continue;
             string[] row = sql.Query("SELECT * FROM Raidpeople WHERE Name = @0", 4, name);
             GameObject? template = Template(row[1]);
-            if (template != null)
+            if (template == null)
             {
-                Surv = template;
-                if (template.GetComponent("Raid" + row[1]) is GunScript gun) gun.lvl = int.Parse(row[2]);
+                // Another member's template would hand him that member's gun: he goes in without one.
+                Debug.LogWarning($"The raider {name} carries \"{row[1]}\", which is no gun the game knows; he goes in unarmed.");
+                template = SUnarmed;
             }
-            if (Surv == null) continue;
+            else if (template.GetComponent("Raid" + row[1]) is GunScript gun)
+            {
+                gun.lvl = int.Parse(row[2]);
+            }
+            Surv = template;
             Surv.GetComponent<RaidSurvScript>()!.survname = row[0];
             foreach (SpriteRenderer part in Surv.GetComponentsInChildren<SpriteRenderer>(true))
                 if (Array.IndexOf(CharacterLook.Parts, part.gameObject.name) >= 0)

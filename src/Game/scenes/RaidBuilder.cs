@@ -72,6 +72,7 @@ public static class RaidBuilder
         bullet.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>("Effects/bullet");
         var members = new Dictionary<string, GameObject>();
         foreach (string gun in Guns) members[gun] = Member(gun, bullet);
+        GameObject unarmed = Member(null, bullet);
 
         // ---- the map view ----
         Canvas map = Canvas("MapCanvas", 0, true);
@@ -180,6 +181,7 @@ public static class RaidBuilder
             (members["AK47"], members["DE"], members["Dragunov"], members["Glock"], members["Ingram"], members["Ithaca"], members["M16"]);
         (raid.SM21, raid.SMakarov, raid.SMossberg, raid.SMP5, raid.SRemington, raid.SWinchester) =
             (members["M21"], members["Makarov"], members["Mossberg"], members["MP5"], members["Remington"], members["Winchester"]);
+        raid.SUnarmed = unarmed;
         (raid.click, raid.door) = (click, door);
         raid.houses = houses;
         (raid.mebeldown, raid.mebeltop) = (down, top);
@@ -263,12 +265,16 @@ public static class RaidBuilder
         return z;
     }
 
-    static GameObject Member(string gun, GameObject bullet)
+    /// <summary>A member of the party in a room; <paramref name="gun"/> null is one without a gun, arms down.</summary>
+    static GameObject Member(string? gun, GameObject bullet)
     {
-        var s = new GameObject("S" + gun) { tag = "Surv" };
+        var s = new GameObject("S" + (gun ?? "Unarmed")) { tag = "Surv" };
         Transform figure = Scene1Builder.Figure(s, "People");
-        Scene1Builder.HoldGun(figure);
-        Scene1Builder.GunChild(s, gun);
+        if (gun != null)
+        {
+            Scene1Builder.HoldGun(figure);
+            Scene1Builder.GunChild(s, gun);
+        }
         BoxCollider2D box = s.AddComponent<BoxCollider2D>();
         box.size = Scene1Builder.BodyBox;
         box.offset = Scene1Builder.BodyOffset;
@@ -277,7 +283,7 @@ public static class RaidBuilder
         anim.AddClip(Scene1Builder.Fall("SurvDead", -90f, 0.5f), "SurvDead");
         s.AddComponent<AudioSource>();
         s.AddComponent<RaidSurvScript>();
-        GunRig.Equip(s, "Raid" + gun, Scene1Builder.Muzzle, bullet);
+        if (gun != null) GunRig.Equip(s, "Raid" + gun, Scene1Builder.Muzzle, bullet);
         Grow(s);
         s.MakeTemplate();
         return s;

@@ -143,6 +143,7 @@ public static class Scene1Builder
         trail.sprite = Resources.Load<Sprite>("Effects/bullet");
         var survivors = new Dictionary<string, GameObject>();
         foreach (string gun in SurvivorGuns) survivors[gun] = Survivor(gun, bullet);
+        GameObject unarmed = Survivor(null, bullet);
         var players = new Dictionary<string, GameObject>();
         foreach (string rifle in PlayerRifles) players[rifle] = PlayerFigure(rifle, bullet);
 
@@ -359,6 +360,7 @@ public static class Scene1Builder
             (survivors["AK47"], survivors["DE"], survivors["Dragunov"], survivors["Glock"], survivors["Ingram"], survivors["Ithaca"], survivors["M16"]);
         (load.SM21, load.SMakarov, load.SMossberg, load.SMP5, load.SRemington, load.SWinchester) =
             (survivors["M21"], survivors["Makarov"], survivors["Mossberg"], survivors["MP5"], survivors["Remington"], survivors["Winchester"]);
+        load.SUnarmed = unarmed;
         load.skipbutton = skip;
         load.PlayerPoint = playerPoint;
         load.SurvPoint = survPoints;
@@ -559,12 +561,16 @@ public static class Scene1Builder
             .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(length, angle))
             .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(length, -4.5f));
 
-    static GameObject Survivor(string gun, GameObject bullet)
+    /// <summary>A survivor on the line; <paramref name="gun"/> null is one without a gun, arms down.</summary>
+    static GameObject Survivor(string? gun, GameObject bullet)
     {
-        var s = new GameObject("S" + gun) { tag = "Surv" };
+        var s = new GameObject("S" + (gun ?? "Unarmed")) { tag = "Surv" };
         Transform figure = Figure(s, "People");
-        HoldGun(figure);
-        GunChild(s, gun);
+        if (gun != null)
+        {
+            HoldGun(figure);
+            GunChild(s, gun);
+        }
         BoxCollider2D box = s.AddComponent<BoxCollider2D>();
         box.size = BodyBox;
         box.offset = BodyOffset;
@@ -574,7 +580,7 @@ public static class Scene1Builder
         s.AddComponent<AudioSource>();
         SurvScript script = s.AddComponent<SurvScript>();
         script.shealth = SurvivorHealth;
-        GunRig.Equip(s, gun, Muzzle, bullet);
+        if (gun != null) GunRig.Equip(s, gun, Muzzle, bullet);
         s.MakeTemplate();
         return s;
     }

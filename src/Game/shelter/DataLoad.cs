@@ -7,6 +7,8 @@ public class DataLoad : Behaviour
     public GameObject PlayerwithDragunov = null!, PlayerwithM21 = null!, PlayerwithRemington = null!;
     public GameObject SAK47 = null!, SDE = null!, SDragunov = null!, SGlock = null!, SIngram = null!, SIthaca = null!, SM16 = null!;
     public GameObject SM21 = null!, SMakarov = null!, SMossberg = null!, SMP5 = null!, SRemington = null!, SWinchester = null!;
+    /// <summary>A survivor without a gun, for a stored gun name the game does not know.</summary>
+    public GameObject SUnarmed = null!;
     public Button skipbutton = null!;
     public Transform PlayerPoint = null!;
     public Transform[] SurvPoint = [];
@@ -191,12 +193,17 @@ public class DataLoad : Behaviour
             if (name == null) continue;
             temp2 = sql.Query("SELECT * FROM People WHERE Name = @0", 4, name);
             GameObject? template = SurvivorTemplate(temp2[1]);
-            if (template != null)
+            if (template == null)
             {
-                Surv = template;
-                if (template.GetComponent(temp2[1]) is GunScript script) script.lvl = int.Parse(temp2[2]);
+                // Another person's template would hand him that person's gun: he stands on the line without one.
+                Debug.LogWarning($"The survivor {name} carries \"{temp2[1]}\", which is no gun the game knows; he stands unarmed.");
+                template = SUnarmed;
             }
-            if (Surv == null) continue;
+            else if (template.GetComponent(temp2[1]) is GunScript script)
+            {
+                script.lvl = int.Parse(temp2[2]);
+            }
+            Surv = template;
             Surv.GetComponent<SurvScript>()!.survname = temp2[0];
             Dress(Surv, temp2[3], temp2[3], temp2[3]);
             Instantiate(Surv, SurvPoint[i].position, SurvPoint[i].rotation);

@@ -109,7 +109,12 @@ public class GunsMenu : Behaviour
 
     public void LoadGunsAttr(string gunname, int gunlvl)
     {
-        if (!Catalogue.TryGetValue(gunname, out Card? card)) return;
+        if (!Catalogue.TryGetValue(gunname, out Card? card))
+        {
+            // A gun the game does not know has no card and no upgrade: nothing to show, nothing to pay.
+            ClearCard();
+            return;
+        }
         lvl1.text = langdata[47] + ": " + gunlvl;
         lvl2.text = langdata[47] + ": " + (gunlvl + 1);
         Sprite? sprite = Resources.Load<Sprite>(card.Sprite);

@@ -23,7 +23,6 @@ public class SaveCheckTests : IDisposable
         { "a missing progress row", f => new SQL(f).NonQuery("DELETE FROM Progress WHERE Name = 'Killed'"), "no row Killed" },
         { "no player row", f => new SQL(f).NonQuery("DELETE FROM Player"), "Player has 0 rows" },
         { "a wall with no health", f => new SQL(f).NonQuery("UPDATE Defend SET Health = NULL WHERE Name = 'Block'"), "Block Health" },
-        { "an unknown gun", f => new SQL(f).NonQuery("INSERT INTO Guns VALUES ('Bazooka', '1', 'Player')"), "Bazooka" },
         { "a survivor of level 0", f => new SQL(f).NonQuery("INSERT INTO People VALUES ('Ann', 'AK47', '0', '3')"), "People Lvl" },
         { "no Russian texts", f => new SQL(f).NonQuery("DELETE FROM Language WHERE Lang = 'RU'"), "Language has no row RU" },
     };
@@ -43,6 +42,25 @@ public class SaveCheckTests : IDisposable
             new("UPDATE Settings SET Lang = 'RU', Track = '3'"),
         ]);
         Assert.Null(SaveFiles.Problem(folder.Save));
+    }
+
+    [Fact]
+    public void AGunTheGameDoesNotKnowIsLoggedButDoesNotLoseTheSave()
+    {
+        SQL sql = folder.Store();
+        sql.NonQueryAll(
+        [
+            new("INSERT INTO People VALUES ('Ann', 'Bazooka', '2', '5')"),
+            new("INSERT INTO Raidpeople VALUES ('Raf', 'Sling', '1', '4')"),
+            new("INSERT INTO Guns VALUES ('Bazooka', '2', 'Ann'), ('Bazooka', '1', '0')"),
+            new("INSERT INTO Raidguns VALUES ('Sling', '1', 'Raf')"),
+        ]);
+        Log.recent.Clear();
+        Assert.Null(SaveFiles.Problem(folder.Save));
+        string[] warnings = Log.recent.Where(l => l.StartsWith("[warning]")).ToArray();
+        Assert.Equal(4, warnings.Length);
+        Assert.Contains(warnings, w => w.Contains("Guns holds 2 row(s)") && w.Contains("\"Bazooka\""));
+        Assert.Contains(warnings, w => w.Contains("Raidpeople") && w.Contains("\"Sling\""));
     }
 
     [Fact]

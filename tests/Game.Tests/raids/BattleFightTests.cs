@@ -128,7 +128,10 @@ public class BattleFightTests
         Attack();
         Frame();
         Assert.Equal(draw, Battle.finished);
-        if (draw) Assert.Equal((int.Parse(pool), 0), f.Pack());
+        if (!draw) return;
+        // The rounds nobody could load go home and are not shown as lost.
+        Assert.Equal((int.Parse(pool), 0), f.Pack());
+        Assert.Equal((50 - int.Parse(pool)).ToString(), Label("LostBullets"));
     }
 
     [Fact]
