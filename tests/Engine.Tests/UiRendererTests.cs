@@ -163,6 +163,22 @@ public class UiRendererTests
     }
 
     [Fact]
+    public void AListBreaksOnlyBetweenItemsUnlessAnItemIsWiderThanTheLine()
+    {
+        Text t = null!;
+        UiKit.Load(() =>
+        {
+            t = UiKit.Rect("Label", UiKit.Canvas(), Vector2.Zero, new(160, 300), typeof(Text)).GetComponent<Text>()!;
+            t.fontSize = 20; // 16 characters a line
+            t.text = "Guns: DE lvl 1, AK47 lvl 3, M16 lvl 2, a very long item name";
+        });
+        string[] Lines() => Draw().ops.Where(o => o.StartsWith("text")).Select(o => o.Split('"')[1]).ToArray();
+        Assert.Equal(new[] { "Guns: DE lvl 1,", "AK47 lvl 3, M16", "lvl 2, a very", "long item name" }, Lines());
+        t.breakAfter = ", ";
+        Assert.Equal(new[] { "Guns: DE lvl 1,", "AK47 lvl 3,", "M16 lvl 2,", "a very long item", "name" }, Lines());
+    }
+
+    [Fact]
     public void BestFitPicksTheLargestSizeThatFits()
     {
         Text t = null!;

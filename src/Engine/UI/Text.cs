@@ -38,6 +38,12 @@ public sealed class Text : Graphic
     public int resizeTextMinSize = 10;
     public int resizeTextMaxSize = 40;
     public float lineSpacing = 1f;
+    /// <summary>
+    /// With wrapping, where a line may break: null breaks at any space; a separator (", " between the items
+    /// of a list) breaks only after it, so an item stays whole on its line. An item wider than the line
+    /// still breaks at its own spaces.
+    /// </summary>
+    public string? breakAfter;
     /// <summary>A dark outline around the glyphs, for labels over busy art.</summary>
     public bool outline;
     public Color outlineColor = new(0f, 0f, 0f, 0.75f);
@@ -92,7 +98,7 @@ public sealed class Text : Graphic
         get
         {
             float size = MathF.Max(MathF.Max(1, fontSize), minimumSize);
-            TextLayout.Wrap(text ?? "", size, wraps ? rectTransform.rect.width : float.PositiveInfinity, scratch, fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
+            TextLayout.Wrap(text ?? "", size, wraps ? rectTransform.rect.width : float.PositiveInfinity, scratch, fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic, breakAfter);
             return scratch.Count * size * (lineSpacing <= 0 ? 1f : lineSpacing) * TextMeasure.LineFactor;
         }
     }

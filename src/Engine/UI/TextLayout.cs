@@ -20,7 +20,7 @@ internal sealed class TextLayout
     /// <summary>How many lines are shown (vertical truncation).</summary>
     public int shown;
 
-    private string? kText;
+    private string? kText, kBreak;
     private float kW, kH, kSpacing, kMinSize;
     private int kFont, kMin, kMax;
     private bool kWrap, kTruncate, kBest, kBold;
@@ -30,7 +30,7 @@ internal sealed class TextLayout
         string.Equals(kText, t.text, StringComparison.Ordinal) && kW == w && kH == h && kFont == t.fontSize && kWrap == t.wraps
         && kTruncate == (t.verticalOverflow == VerticalWrapMode.Truncate) && kBest == t.resizeTextForBestFit && kMin == t.resizeTextMinSize
         && kMax == t.resizeTextMaxSize && kBold == Bold(t) && kSpacing == t.lineSpacing && kMinSize == t.minimumSize
-        && ReferenceEquals(kMeasurer, TextMeasure.measurer);
+        && ReferenceEquals(kMeasurer, TextMeasure.measurer) && string.Equals(kBreak, t.breakAfter, StringComparison.Ordinal);
 
     private static bool Bold(Text t) => t.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
 
@@ -39,6 +39,7 @@ internal sealed class TextLayout
         kText = t.text; kW = w; kH = h; kFont = t.fontSize; kWrap = t.wraps;
         kTruncate = t.verticalOverflow == VerticalWrapMode.Truncate; kBest = t.resizeTextForBestFit; kMin = t.resizeTextMinSize;
         kMax = t.resizeTextMaxSize; kSpacing = t.lineSpacing; kMeasurer = TextMeasure.measurer; kBold = Bold(t); kMinSize = t.minimumSize;
+        kBreak = t.breakAfter;
 
         string text = t.text ?? "";
         float spacing = t.lineSpacing <= 0 ? 1f : t.lineSpacing;
@@ -58,7 +59,7 @@ internal sealed class TextLayout
         // Type too small to read in this window is laid out larger, and keeps every line.
         bool enlarged = size < kMinSize;
         if (enlarged) size = kMinSize;
-        Wrap(text, size, kWrap ? w : float.PositiveInfinity, lines, kBold);
+        Wrap(text, size, kWrap ? w : float.PositiveInfinity, lines, kBold, kBreak);
         lineHeight = size * spacing * TextMeasure.LineFactor;
         shown = lines.Count;
         if (kTruncate && lineHeight > 0 && !enlarged)
@@ -69,13 +70,13 @@ internal sealed class TextLayout
 
     private bool Fits(string text, float s, float w, float h, float spacing)
     {
-        Wrap(text, s, kWrap ? w : float.PositiveInfinity, scratch, kBold);
+        Wrap(text, s, kWrap ? w : float.PositiveInfinity, scratch, kBold, kBreak);
         if (scratch.Count * s * spacing * TextMeasure.LineFactor > h + 0.5f) return false;
         foreach (Line l in scratch) if (l.width > w + 0.5f) return false;
         return true;
     }
 
-    internal static void Wrap(string text, float size, float maxWidth, List<Line> into, bool bold = false)
+    internal static void Wrap(string text, float size, float maxWidth, List<Line> into, bool bold = false, string? breakAfter = null)
     {
         into.Clear();
         int i = 0;
@@ -83,9 +84,51 @@ internal sealed class TextLayout
         {
             int end = i;
             while (end < text.Length && text[end] != '\n' && text[end] != '\r') end++;
-            WrapParagraph(text, i, end, size, maxWidth, into, bold);
+            if (string.IsNullOrEmpty(breakAfter) || float.IsPositiveInfinity(maxWidth)) WrapParagraph(text, i, end, size, maxWidth, into, bold);
+            else WrapItems(text, i, end, size, maxWidth, into, bold, breakAfter);
             if (end >= text.Length) break;
             i = end + (text[end] == '\r' && end + 1 < text.Length && text[end + 1] == '\n' ? 2 : 1);
+        }
+    }
+
+    /// <summary>
+    /// Breaks a paragraph only after the separator: as many whole items on a line as fit. An item that
+    /// alone is wider than the line gets lines of its own, broken at its spaces.
+    /// </summary>
+    private static void WrapItems(string text, int start, int end, float size, float maxWidth, List<Line> into, bool bold, string separator)
+    {
+        int lineStart = start, lineEnd = start; // the line so far: whole items, trailing blanks left out
+        int pos = start;
+        while (pos < end)
+        {
+            int found = text.IndexOf(separator, pos, end - pos, StringComparison.Ordinal);
+            int itemEnd = found < 0 ? end : found + separator.Length;
+            int trimmed = itemEnd;
+            while (trimmed > pos && text[trimmed - 1] == ' ') trimmed--;
+            if (TextMeasure.Width(text.AsSpan(lineStart, trimmed - lineStart), size, bold) <= maxWidth)
+            {
+                lineEnd = trimmed;
+                pos = itemEnd;
+                continue;
+            }
+            if (lineEnd > lineStart)
+            {
+                Emit(lineStart, lineEnd);
+                while (pos < end && text[pos] == ' ') pos++;
+                lineStart = lineEnd = pos;
+                continue; // the item again, on a fresh line
+            }
+            WrapParagraph(text, lineStart, trimmed, size, maxWidth, into, bold);
+            pos = itemEnd;
+            while (pos < end && text[pos] == ' ') pos++;
+            lineStart = lineEnd = pos;
+        }
+        if (lineEnd > lineStart || lineStart == start) Emit(lineStart, Math.Max(lineEnd, lineStart));
+
+        void Emit(int a, int b)
+        {
+            string s = text.Substring(a, b - a);
+            into.Add(new Line { text = s, start = a, width = TextMeasure.Width(s, size, bold) });
         }
     }
 

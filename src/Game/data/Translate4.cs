@@ -8,6 +8,8 @@ public class Translate4 : Behaviour
     public Text enheader = null!, enpay = null!, enattack = null!;
     public Text restitle = null!, reslost = null!, resfound = null!, resres1 = null!, resres2 = null!, reshome = null!;
     public Text chheader1 = null!, chheader2 = null!, chheader3 = null!, chyes = null!, chno = null!;
+    /// <summary>The captions that say whose stock each plate shows.</summary>
+    public Text mystock = null!, enemystock = null!;
 
     public SQL sql = null!;
 
@@ -45,6 +47,8 @@ public class Translate4 : Behaviour
         chheader3.text = ru ? "Вы согласны?" : "Agree?";
         chyes.text = ru ? "Да" : "Yes";
         chno.text = ru ? "Нет" : "No";
+        mystock.text = ru ? "Ваш отряд" : "Your party";
+        enemystock.text = ru ? "Незнакомцы" : "Strangers";
 
         langdata[0] = ru ? "Люди:" : "People:";
         langdata[1] = ru ? "Оружие:" : "Guns:";

@@ -31,6 +31,8 @@ public static class BattleBuilder
 
     static readonly Color Sky = new(0.37f, 0.54f, 0.63f, 1f);
     static readonly Color Plate = new(0.07f, 0.08f, 0.08f, 0.8f);
+    /// <summary>A stock plate: whose stock it is on a line at the top, the icons and counts under it.</summary>
+    static readonly Vector2 StockPlate = new(300f, 80f);
 
     public static void Build()
     {
@@ -70,14 +72,16 @@ public static class BattleBuilder
         }
         GameObject unarmed = Person("SUnarmed", null, null, bullet, blood);
 
-        // ---- the two sides' stock: the strangers on the left, the party on the right ----
+        // ---- the two sides' stock: the strangers on the left, the party on the right, each named ----
         Canvas hud = Canvas("HUD", 0, true);
         Image enemyPlate = Box("EnemyStock", hud.transform, Plate);
-        Place(enemyPlate.gameObject, V(0, 1), V(0, 1), V(16, -14), V(300, 56));
+        Place(enemyPlate.gameObject, V(0, 1), V(0, 1), V(16, -14), StockPlate);
+        Text enemyCaption = StockCaption(enemyPlate.transform, "EnemyStockCaption");
         Text enemyBullets = Stock(enemyPlate.transform, "EnemyBulletsCount", "Icons/bullets", 12);
         Text enemyMeds = Stock(enemyPlate.transform, "EnemyMedsCount", "Icons/med", 162);
         Image myPlate = Box("MyStock", hud.transform, Plate);
-        Place(myPlate.gameObject, V(1, 1), V(1, 1), V(-16, -14), V(300, 56));
+        Place(myPlate.gameObject, V(1, 1), V(1, 1), V(-16, -14), StockPlate);
+        Text myCaption = StockCaption(myPlate.transform, "MyStockCaption");
         Text myBullets = Stock(myPlate.transform, "MyBulletsCount", "Icons/bullets", 12);
         Text myMeds = Stock(myPlate.transform, "MyMedsCount", "Icons/med", 162);
 
@@ -122,20 +126,22 @@ public static class BattleBuilder
         // ---- the results: what was lost beside what was found ----
         Canvas results = Canvas("ResultsCanvas", 15, false);
         Veil(results.transform);
-        GameObject resultsPanel = Panel("ResultsPanel", results.transform, V(900, 520), out Text restitle);
+        // Below the stock plates; the lists take what the rows of fixed height leave.
+        GameObject resultsPanel = Panel("ResultsPanel", results.transform, V(900, 560), out Text restitle);
+        Rect(resultsPanel).anchoredPosition = V(0, -20);
         Text reslost = Label("LostTitle", resultsPanel.transform, "", 30, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-220, -90), V(420, 40));
         Text resfound = Label("FoundTitle", resultsPanel.transform, "", 30, TextAnchor.MiddleCenter, V(0.5f, 1f), V(220, -90), V(420, 40));
         reslost.color = new Color(0.95f, 0.55f, 0.45f, 1f);
         resfound.color = new Color(0.6f, 0.9f, 0.55f, 1f);
-        Text lpeople = Label("LostPeople", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(-220, -150), V(400, 56));
-        Text lguns = Label("LostGuns", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(-220, -226), V(400, 84));
-        Text fguns = Label("FoundGuns", resultsPanel.transform, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), V(220, -197), V(400, 150));
-        Text resres1 = Label("LostResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-220, -300), V(400, 32));
-        Text resres2 = Label("FoundResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(220, -300), V(400, 32));
-        Text lbullets = Amount(resultsPanel.transform, "LostBullets", "Icons/bullets", V(-370, -90));
-        Text lmeds = Amount(resultsPanel.transform, "LostMeds", "Icons/med", V(-190, -90));
-        Text fbullets = Amount(resultsPanel.transform, "FoundBullets", "Icons/bullets", V(70, -90));
-        Text fmeds = Amount(resultsPanel.transform, "FoundMeds", "Icons/med", V(250, -90));
+        Text lpeople = List("LostPeople", resultsPanel.transform, V(-220, -148), V(400, 56));
+        Text lguns = List("LostGuns", resultsPanel.transform, V(-220, -266), V(400, 172));
+        Text fguns = List("FoundGuns", resultsPanel.transform, V(220, -236), V(400, 232));
+        Text resres1 = Label("LostResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-220, -372), V(400, 32));
+        Text resres2 = Label("FoundResources", resultsPanel.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(220, -372), V(400, 32));
+        Text lbullets = Amount(resultsPanel.transform, "LostBullets", "Icons/bullets", V(-370, -134));
+        Text lmeds = Amount(resultsPanel.transform, "LostMeds", "Icons/med", V(-190, -134));
+        Text fbullets = Amount(resultsPanel.transform, "FoundBullets", "Icons/bullets", V(70, -134));
+        Text fmeds = Amount(resultsPanel.transform, "FoundMeds", "Icons/med", V(250, -134));
         Button("ResultsGoHome", resultsPanel.transform, "", battle.GoHome, V(0.5f, 0f), V(0, 55), V(240, 64), out Text reshome);
 
         // ---- wiring ----
@@ -143,6 +149,7 @@ public static class BattleBuilder
         (t4.enheader, t4.enpay, t4.enattack) = (enheader, enpay, enattack);
         (t4.restitle, t4.reslost, t4.resfound, t4.resres1, t4.resres2, t4.reshome) = (restitle, reslost, resfound, resres1, resres2, reshome);
         (t4.chheader1, t4.chheader2, t4.chheader3, t4.chyes, t4.chno) = (chheader, chheader2, chheader3, chyes, chno);
+        (t4.mystock, t4.enemystock) = (myCaption, enemyCaption);
 
         (battle.mybulletstext, battle.mymedstext, battle.enemybulletstext, battle.enemymedstext) = (myBullets, myMeds, enemyBullets, enemyMeds);
         (battle.requestbullets, battle.requestmeds) = (requestBullets, requestMeds);
@@ -167,11 +174,32 @@ public static class BattleBuilder
         (check.mybullets, check.ebullets) = (myBullets, enemyBullets);
     }
 
-    /// <summary>An icon and a count on the stock plate, from its left edge.</summary>
+    static Text StockCaption(Transform plate, string name)
+    {
+        Text caption = Label(name, plate, "", 20, TextAnchor.MiddleLeft, V(0, 1), V(150, -15), V(276, 24));
+        caption.color = new Color(0.9f, 0.87f, 0.78f, 1f);
+        return caption;
+    }
+
+    /// <summary>An icon and a count on the stock plate, from its left edge, under the caption.</summary>
     static Text Stock(Transform plate, string name, string icon, float x)
     {
-        Picture(name + "Icon", plate, icon, V(0, 0.5f), V(x + 20, 0), V(40, 40));
-        return Label(name, plate, "0", 28, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 90, 0), V(90, 44));
+        Picture(name + "Icon", plate, icon, V(0, 0.5f), V(x + 20, -10), V(40, 40));
+        return Label(name, plate, "0", 28, TextAnchor.MiddleLeft, V(0, 0.5f), V(x + 90, -10), V(90, 44));
+    }
+
+    /// <summary>
+    /// A results line that lists people or guns: it breaks only between items and, when even then it does
+    /// not fit, its type shrinks until every item shows.
+    /// </summary>
+    static Text List(string name, Transform panel, Vector2 at, Vector2 size)
+    {
+        Text t = Label(name, panel, "", 22, TextAnchor.UpperLeft, V(0.5f, 1f), at, size);
+        t.breakAfter = ", ";
+        t.resizeTextForBestFit = true;
+        t.resizeTextMinSize = 12;
+        t.resizeTextMaxSize = 22;
+        return t;
     }
 
     /// <summary>An icon and a count on a panel, <paramref name="at"/> from its centre.</summary>
