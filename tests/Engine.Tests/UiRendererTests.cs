@@ -115,21 +115,24 @@ public class UiRendererTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 14f, 1)]  // 14 px: as laid out, two lines of which the box shows one
-    [InlineData(640, 360, 11f, 3)]   // 7 px would be unreadable: drawn at the floor, every line kept
-    public void TypeNeverShrinksBelowTheFloorAndKeepsItsLinesThen(int w, int h, float px, int lines)
+    // In a half-size window 14 units are 7 px; the floor of 11 px is 22 units.
+    [InlineData("short", 30, 11f, 1)]                       // the box holds it at the floor: drawn at the floor
+    [InlineData("short", 18, 8f, 1)]                        // the box holds 16 units at most: drawn that large
+    [InlineData("a few words that wrap twice", 18, 7f, 1)]  // it fills the box already: drawn as at 1280x720, cut alike
+    [InlineData("a few words that wrap twice", 40, 8.8f, 2)] // as large as two lines fit 40 units
+    public void SmallTypeGrowsTowardTheFloorOnlyAsFarAsItsBoxHoldsIt(string text, int boxHeight, float px, int lines)
     {
         Text t = null!;
         UiKit.Load(() =>
         {
-            t = UiKit.Rect("Info", UiKit.Canvas(), Vector2.Zero, new(160, 18), typeof(Text)).GetComponent<Text>()!;
+            t = UiKit.Rect("Info", UiKit.Canvas(), Vector2.Zero, new(160, boxHeight), typeof(Text)).GetComponent<Text>()!;
             t.fontSize = 14;
-            t.text = "a few words that wrap twice";
+            t.text = text;
         });
-        Recorder r = Draw(w, h, window: true);
+        Recorder r = Draw(640, 360, window: true);
         string[] drawn = r.ops.Where(o => o.StartsWith("text")).ToArray();
         Assert.Equal(lines, drawn.Length);
-        Assert.All(drawn, o => Assert.EndsWith(" " + px.ToString(System.Globalization.CultureInfo.InvariantCulture), o));
+        Assert.All(drawn, o => Assert.Equal(px, float.Parse(o[(o.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture), 0.1f));
         // A window of the reference size or larger lays it out as given.
         Draw();
         Assert.Equal(14f, t.shownFontSize);

@@ -20,8 +20,8 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// text fits the rectangle. The broken lines are cached until the text (by content), its settings or
 /// the rectangle's size change, so a label set to the same value every frame costs nothing.
 /// In a window small enough to shrink the type below <see cref="MinimumPixels"/> window pixels, a label is
-/// laid out at that size instead (a best fit stops shrinking there too); it may then take more room than
-/// its rectangle, and none of its lines is cut off at the bottom.
+/// laid out larger, up to that size, as far as its rectangle still holds every line at full width; a label
+/// that does not fit larger keeps the size it has at 1280x720, scaled with the window like everything else.
 /// </summary>
 public sealed class Text : Graphic
 {

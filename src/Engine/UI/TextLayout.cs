@@ -56,14 +56,30 @@ internal sealed class TextLayout
             size = best;
         }
         else size = Math.Max(1, t.fontSize);
-        // Type too small to read in this window is laid out larger, and keeps every line.
-        bool enlarged = size < kMinSize;
-        if (enlarged) size = kMinSize;
+        // Type too small to read in this window is laid out larger, as far as its rectangle still holds it:
+        // a label that ran past its box would cover its neighbours, which reads worse than small type.
+        if (size < kMinSize) size = Enlarged(text, size, kMinSize, w, h, spacing);
         Wrap(text, size, kWrap ? w : float.PositiveInfinity, lines, kBold, kBreak);
         lineHeight = size * spacing * TextMeasure.LineFactor;
         shown = lines.Count;
-        if (kTruncate && lineHeight > 0 && !enlarged)
+        if (kTruncate && lineHeight > 0)
             shown = Math.Clamp((int)MathF.Floor((h + 0.5f) / lineHeight), 1, lines.Count);
+    }
+
+    /// <summary>The largest size from <paramref name="size"/> up to <paramref name="floor"/> at which the
+    /// text fits the rectangle; <paramref name="size"/> itself when no larger one does.</summary>
+    private float Enlarged(string text, float size, float floor, float w, float h, float spacing)
+    {
+        if (Fits(text, floor, w, h, spacing)) return floor;
+        float lo = size, hi = floor;
+        // A tenth of a unit is finer than any window can show.
+        while (hi - lo > 0.1f)
+        {
+            float mid = (lo + hi) / 2f;
+            if (Fits(text, mid, w, h, spacing)) lo = mid;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private readonly List<Line> scratch = new();

@@ -12,8 +12,8 @@ namespace Engine.UI;
 /// window pixels through the letterbox (scale min(w/1280, h/720), centred), and nothing is drawn in
 /// the bars, which are the world renderer's. Masks clip their children to their rectangle's screen
 /// bounds. An open dropdown list is drawn last, over everything. Widgets without art of their own get
-/// a flat fallback look so that bare debug scenes stay readable. Labels are never drawn below
-/// <see cref="Text.MinimumPixels"/>.
+/// a flat fallback look so that bare debug scenes stay readable. Labels are drawn no smaller than
+/// <see cref="Text.MinimumPixels"/> where their rectangle still holds them at that size.
 /// </summary>
 public static class UiRenderer
 {

@@ -68,6 +68,11 @@ internal static class NightPanelsBuilder
 
             b.buildButtons[i] = Button("Build" + (i + 1) + "Button", entry.transform, "", handlers[i], V(1, 0.5f), V(-64, 0), V(116, 46), out captions[i]);
             captions[i].fontSize = 18;
+            // Clear of the rivets at the button's ends, and on one line: a long word shrinks instead.
+            Rect(captions[i].gameObject).Stretch(14, 2, 14, 2);
+            captions[i].horizontalOverflow = HorizontalWrapMode.Overflow;
+            captions[i].resizeTextForBestFit = true;
+            (captions[i].resizeTextMinSize, captions[i].resizeTextMaxSize) = (12, 18);
             b.buildButtons[i].interactable = false;
             b.sliders[i] = Countdown<Timer>("slider" + (i + 1), entry.transform, V(1, 0.5f), V(-64, 0), V(116, 46));
         }

@@ -200,6 +200,9 @@ public static class Scene1Builder
         {
             side[i] = Button(sideNames[i], toppanel.transform, "", sideHandlers[i], V(0.5f, 0), V(-300 + i * 150, 50), V(140, 64), out Text caption);
             caption.fontSize = 22;
+            // Clear of the rivets at the button's ends.
+            Rect(caption.gameObject).Stretch(14, 2, 14, 2);
+            OneLine(caption, 14);
             caption.gameObject.AddComponent<LangLabel>().entry = sideEntries[i];
         }
 
@@ -452,6 +455,8 @@ public static class Scene1Builder
         Button("ChangeGun", body.transform, "", menu.ChangeGun, V(0.5f, 0f), V(0, 24), V(105, 36), out Text caption);
         (menu.cgcanvas, menu.cgun) = (changeGun, changeGun.GetComponent<ChangeGun>());
         caption.fontSize = 14;
+        // Clear of the rivets at the button's ends.
+        Rect(caption.gameObject).Stretch(9, 2, 9, 2);
         OneLine(caption, 9);
         menu.btext = caption;
         tile.MakeTemplate();
