@@ -38,24 +38,42 @@ public class ShelterTextFitTests
         Assert.True(ShowsWhole(award), "the award button shows \"" + award.text + "\" cut");
     }
 
+    static Rect Box(string name)
+    {
+        var c = new Vector2[4];
+        ((RectTransform)Obj(name).transform).GetCanvasCorners(c);
+        return new Rect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X) - c.Min(p => p.X), c.Max(p => p.Y) - c.Min(p => p.Y));
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
     [Fact]
     public void NoSidePanelsCloseButtonCoversTheDayPlate()
     {
         using var f = new ShelterFixture();
         f.Load();
-        static Rect Box(string name)
-        {
-            var c = new Vector2[4];
-            ((RectTransform)Obj(name).transform).GetCanvasCorners(c);
-            return new Rect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X) - c.Min(p => p.X), c.Max(p => p.Y) - c.Min(p => p.Y));
-        }
         Rect plate = Box("DayPlate");
         foreach (string close in new[] { "BuildClose", "RaidClose", "SurvsClose", "ChangeClose", "GunsClose" })
+            Assert.False(Overlap(Box(close), plate), $"{close} at {Box(close)} covers the day plate at {plate}");
+    }
+
+    [Fact]
+    public void TheNightsActionsAndTimeLeftStayInViewOverEverySidePanel()
+    {
+        using (var day = new ShelterFixture())
         {
-            Rect b = Box(close);
-            bool overlap = b.xMin < plate.xMax && plate.xMin < b.xMax && b.yMin < plate.yMax && plate.yMin < b.yMax;
-            Assert.False(overlap, $"{close} at {b} covers the day plate at {plate}");
+            day.Load();
+            day.Frame();
+            Assert.Equal(1f, Get<CanvasGroup>("WaveProgress").alpha);
         }
+        using var f = NightRig.Night();
+        f.Frame();
+        // The finished wave's bar gives its place to the night's line.
+        Assert.Equal(0f, Get<CanvasGroup>("WaveProgress").alpha);
+        Rect info = Box("InfoText");
+        foreach (string panel in new[] { "BuildingPanel", "RaidPanel", "SurvsPanel", "ChangePanel", "GunsPanel" })
+            Assert.False(Overlap(Box(panel), info), $"{panel} at {Box(panel)} covers the night's line at {info}");
+        Assert.True(ShowsWhole(Get<Text>("InfoText")), "the night's line shows \"" + Label("InfoText") + "\" cut");
     }
 
     [Theory]

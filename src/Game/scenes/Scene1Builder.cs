@@ -188,8 +188,11 @@ public static class Scene1Builder
         wave.interactable = false;
         wave.wholeNumbers = true;
 
-        Text info = Label("InfoText", toppanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -112), V(900, 40));
+        // The night's line takes the wave bar's place, above the side panels.
+        Text info = Label("InfoText", toppanel.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -83), V(860, 40));
         info.enabled = false;
+        InfoStrip strip = toppanel.gameObject.AddComponent<InfoStrip>();
+        (strip.info, strip.wave) = (info, waveObject.AddComponent<CanvasGroup>());
 
         // Side buttons, pressable only at night.
         string[] sideNames = ["BuildOpen", "SurvsOpen", "GunsOpen", "ChangeOpen", "RaidOpen"];
@@ -232,7 +235,7 @@ public static class Scene1Builder
 
         // The survivors list: a scroll view of two columns of tiles, moved by the two arrows.
         GameObject viewport = Ui("SurvScroll", survBody);
-        Place(viewport, V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -36), V(300, 456));
+        Place(viewport, V(0.5f, 0.5f), V(0.5f, 0.5f), V(0, -30), V(300, 448));
         viewport.AddComponent<Image>().color = new Color(0, 0, 0, 0.2f);
         viewport.AddComponent<RectMask2D>();
         ScrollRect scroll = viewport.AddComponent<ScrollRect>();
@@ -426,10 +429,10 @@ public static class Scene1Builder
     static Canvas SidePanel(string name, string closeName, Action close, out Text title, out Transform body)
     {
         Canvas c = Canvas(name, 10, false);
-        GameObject panel = Panel(name.Replace("Canvas", "Panel"), c.transform, V(820, 540), out title);
-        // High enough to cover the night's info line under the wave bar, clear of the buttons below.
-        // Centred, so its close button stays clear of the day plate at the top right.
-        Rect(panel).anchoredPosition = V(0, -2);
+        GameObject panel = Panel(name.Replace("Canvas", "Panel"), c.transform, V(820, 524), out title);
+        // Below the night's info line, so the actions and time left stay in view, and clear of the buttons
+        // below. Centred, so its close button stays clear of the day plate at the top right.
+        Rect(panel).anchoredPosition = V(0, -10);
         Button(closeName, panel.transform, "X", close, V(1, 1), V(-34, -34), V(52, 52));
         body = panel.transform;
         return c;
