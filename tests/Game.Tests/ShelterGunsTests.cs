@@ -19,10 +19,21 @@ public class ShelterGunsTests
         f.Exec("INSERT INTO Guns VALUES (@0, @1, '0')", gun, level.ToString());
         Click("GunsOpen");
         GunsMenu m = Get<GunsMenu>("GunsCanvas");
-        Assert.Equal(gun + " Lvl " + level, m.gunsdrop.captionText!.text);
+        Assert.Equal(gun + " Lvl " + level + " (in store)", m.gunsdrop.captionText!.text);
         Assert.Equal((range, rate, clip, damage), (m.range1.text, m.rate1.text, m.clip1.text, m.damage1.text));
         Assert.Equal(("Level: " + level, "Level: " + (level + 1), nextDamage), (m.lvl1.text, m.lvl2.text, m.damage2.text));
         Assert.Equal((wood, metal), (m.wood.text, m.metal.text));
+    }
+
+    [Theory]
+    [InlineData("EN", "Dragunov Lvl 1 (Tess)", "Dragunov Lvl 1 (in store)")]
+    [InlineData("RU", "Dragunov Ур. 1 (Tess)", "Dragunov Ур. 1 (на складе)")]
+    public void TheListNamesThePlayerAndTheStoreAsHolders(string lang, string players, string stored)
+    {
+        using var f = Night(lang: lang);
+        f.Exec("INSERT INTO Guns VALUES ('Dragunov', '1', '0')");
+        Click("GunsOpen");
+        Assert.Equal(new[] { players, stored }, Get<GunsMenu>("GunsCanvas").gunsdrop.options.Select(o => o.text));
     }
 
     [Fact]
@@ -35,7 +46,8 @@ public class ShelterGunsTests
         f.AddPerson("Bob", "AK47", "1");
         Click("GunsOpen");
         GunsMenu m = Get<GunsMenu>("GunsCanvas");
-        Assert.Equal(new[] { "AK47 Lvl 3", "AK47 Lvl 3", "AK47 Lvl 1" }, m.gunsdrop.options.Select(o => o.text));
+        // Two rows of one gun and level tell their holders apart.
+        Assert.Equal(new[] { "AK47 Lvl 3 (Ann)", "AK47 Lvl 3 (in store)", "AK47 Lvl 1 (Bob)" }, m.gunsdrop.options.Select(o => o.text));
         // The stored one, second in the table: not the survivor's, which comes first with the same gun and level.
         m.gunsdrop.value = 1;
         Assert.Equal(("20", "25"), (m.wood.text, m.metal.text));
@@ -57,7 +69,7 @@ public class ShelterGunsTests
         Assert.Equal("3", f.Value("SELECT Lvl FROM People WHERE Name = 'Ann'"));
         Assert.Equal(("0", "0", "1"), (Stock(f)[3], Stock(f)[5], f.Progress("Actions")));
         // The window keeps its choice, now one level higher.
-        Assert.Equal("AK47 Lvl 4", m.gunsdrop.captionText!.text);
+        Assert.Equal("AK47 Lvl 4 (in store)", m.gunsdrop.captionText!.text);
     }
 
     [Theory]
@@ -93,7 +105,7 @@ public class ShelterGunsTests
         Click("UpgradeGun");
         Assert.Equal("This gun changed or is gone since the list was made. Nothing was spent.", Hud.warningtext.text);
         Assert.Equal(("99", 2, 0), (Label("WoodCount"), Days.actions, Days.stack));
-        Assert.Equal("AK47 Lvl 5", m.gunsdrop.captionText!.text);
+        Assert.Equal("AK47 Lvl 5 (Ann)", m.gunsdrop.captionText!.text);
         Click("WarningClose");
 
         // Changed while the countdown runs: refused at the completion, the price comes back.
@@ -118,7 +130,7 @@ public class ShelterGunsTests
         Click("GunsClose");
         f.Exec("DELETE FROM Guns WHERE Gun = 'MP5'");
         Click("GunsOpen");
-        Assert.Equal("AK47 Lvl 2", m.gunsdrop.captionText!.text);
+        Assert.Equal("AK47 Lvl 2 (Ann)", m.gunsdrop.captionText!.text);
         f.Exec("DELETE FROM Guns");
         Click("GunsClose");
         Click("GunsOpen");

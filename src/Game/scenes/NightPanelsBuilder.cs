@@ -115,6 +115,11 @@ internal static class NightPanelsBuilder
         GunsMenu menu = canvas.gameObject.AddComponent<GunsMenu>();
         b.chooseGun = Label("ChooseGun", body, "", 22, TextAnchor.MiddleRight, V(0.5f, 1f), V(-200, -88), V(300, 40));
         menu.gunsdrop = Drop("gunsdrop", body, V(0.5f, 1f), V(150, -88), V(380, 44));
+        // A long gun and holder name shrinks to stay on the field.
+        Text gunCaption = menu.gunsdrop.captionText!;
+        gunCaption.horizontalOverflow = HorizontalWrapMode.Overflow;
+        gunCaption.resizeTextForBestFit = true;
+        (gunCaption.resizeTextMinSize, gunCaption.resizeTextMaxSize) = (12, 20);
         menu.gunsdrop.onValueChanged.AddListener(_ => menu.ChangeGun());
 
         (menu.gunpic1, menu.lvl1, menu.range1, menu.rate1, menu.clip1, menu.damage1) = Card("Card1", body, -200);

@@ -79,11 +79,13 @@ public class GunsMenu : Behaviour
         growids = new long[rows.Count];
         gowners = new string[rows.Count];
         var options = new List<string>();
+        string player = sql.Request("Player", "Name");
         for (int i = 0; i < rows.Count; i++)
         {
             growids[i] = long.Parse(rows[i][0]);
             (gnames[i], glvls[i], gowners[i]) = (rows[i][1], rows[i][2], rows[i][3]);
-            options.Add(gnames[i] + " " + langdata[40] + " " + glvls[i]);
+            // The holder tells apart two guns of one kind and level: the upgrade raises the one chosen.
+            options.Add(gnames[i] + " " + langdata[40] + " " + glvls[i] + " (" + Holder(gowners[i], player) + ")");
         }
         gunsdrop.ClearOptions();
         gunsdrop.AddOptions(options);
@@ -94,6 +96,13 @@ public class GunsMenu : Behaviour
         else ClearCard();
         Judge();
     }
+
+    string Holder(string owner, string player) => owner switch
+    {
+        "0" => locale.lang == "RU" ? "на складе" : "in store",
+        "Player" => player,
+        _ => owner,
+    };
 
     void ClearCard()
     {
