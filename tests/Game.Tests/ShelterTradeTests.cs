@@ -89,7 +89,7 @@ public class ShelterTradeTests
         m.otherres.value = 1; // water
         Assert.Equal("22", m.totalcount.text);
         Click("MakeChangeButton");
-        // The gun is held for the trade, not yet removed, and no longer offered.
+        // The gun is held for the trade, not yet removed; the window shows the trade under way.
         Assert.Equal("3", f.Value("SELECT COUNT(*) FROM Guns WHERE Gun = 'Ingram'"));
         Assert.Single(m.rescount.options);
         Settle(f);
@@ -105,6 +105,36 @@ public class ShelterTradeTests
         Assert.True(Hud.warningcanv.enabled);
         Assert.Equal(("32", "32", 2, "2"), (Stock(f)[2], Label("WaterCount"), Days.actions, f.Progress("Actions")));
         Assert.Equal("2", f.Value("SELECT COUNT(*) FROM Guns WHERE Gun = 'Ingram'"));
+    }
+
+    static (string, string, string, string) Shown(ChangeMenu m) =>
+        (m.resname.captionText!.text, m.rescount.captionText!.text, m.otherres.captionText!.text, m.totalcount.text);
+
+    [Theory]
+    [InlineData(7, 1, "Guns", "Ingram lvl 1", "Water", "22")]
+    [InlineData(2, 1, "Wood", "10", "Water", "3")]
+    public void DuringItsCountdownTheWindowShowsTheTradeUnderWay(int give, int get, string giveText, string amount, string getText, string total)
+    {
+        using var f = Night(3);
+        // The next stored gun has a price of its own, which the window must not show as the trade's.
+        f.Exec("INSERT INTO Guns VALUES ('Ingram', '1', '0')");
+        f.Exec("INSERT INTO Guns VALUES ('AK47', '2', '0')");
+        Click("ChangeOpen");
+        ChangeMenu m = Get<ChangeMenu>("ChangeCanvas");
+        m.resname.value = give;
+        if (give == 2) m.rescount.value = 1;
+        m.otherres.value = get;
+        Click("MakeChangeButton");
+        f.Frame();
+        Assert.Equal((giveText, amount, getText, total), Shown(m));
+        Assert.False(m.resname.interactable || m.rescount.interactable || m.otherres.interactable || m.changebutton.interactable);
+        Click("ChangeClose");
+        Click("ChangeOpen");
+        Assert.Equal((giveText, amount, getText, total), Shown(m));
+
+        Settle(f);
+        Assert.Equal(("Food", "5", "Food", "2"), Shown(m));
+        Assert.True(m.resname.interactable && m.rescount.interactable && m.otherres.interactable && m.changebutton.interactable);
     }
 
     [Fact]

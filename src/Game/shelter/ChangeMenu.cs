@@ -36,6 +36,9 @@ public class ChangeMenu : Behaviour
     int giveCount, total;
     long giveRow;
 
+    /// <summary>The three captions and the total of the trade whose countdown runs, as confirmed.</summary>
+    string[] underWay = [];
+
     public override void Start()
     {
         if (sql == null) sql = SQL.Of(this);
@@ -53,6 +56,7 @@ public class ChangeMenu : Behaviour
 
     public void ClearLists()
     {
+        if (ShowUnderWay()) return;
         Fill(rescount, Amounts);
         Fill(resname, Ru ? GiveRu : GiveEn);
         Fill(otherres, (Ru ? GiveRu : GiveEn).Take(7));
@@ -62,6 +66,7 @@ public class ChangeMenu : Behaviour
     public void ClearCountList()
     {
         if (sql == null) sql = SQL.Of(this);
+        if (ShowUnderWay()) return;
         string caption = resname.captionText!.text;
         if (caption is "Guns" or "Оружие")
         {
@@ -139,9 +144,31 @@ public class ChangeMenu : Behaviour
 
     bool Running => hud.changeslider.activeSelf;
 
+    /// <summary>
+    /// While a trade counts down, the window shows that trade, its lists locked, rather than a next trade
+    /// that could not be confirmed before the delivery anyway. False when no trade runs: the lists are free.
+    /// </summary>
+    bool ShowUnderWay()
+    {
+        bool running = Running && underWay.Length == 4;
+        resname.interactable = rescount.interactable = otherres.interactable = !running;
+        if (!running) return false;
+        Fill(resname, [underWay[0]]);
+        Fill(rescount, [underWay[1]]);
+        Fill(otherres, [underWay[2]]);
+        totalcount.text = underWay[3];
+        changebutton.interactable = false;
+        return true;
+    }
+
     public void Ready4Change()
     {
         if (!changecanvas.enabled) return;
+        if (Running && underWay.Length == 4)
+        {
+            changebutton.interactable = false;
+            return;
+        }
         string give = resname.captionText!.text, receive = otherres.captionText!.text;
         k2 = Worth(receive);
         bool gun = give is "Guns" or "Оружие";
@@ -187,9 +214,9 @@ public class ChangeMenu : Behaviour
     {
         Ready4Change();
         if (!changebutton.interactable) return;
+        string[] confirmed = [resname.captionText!.text, rescount.captionText!.text, otherres.captionText!.text, totalcount.text];
         hud.MakeChangeButton(giveName, giveCount, localeres2, total, giveRow);
-        // A gun on its way out leaves the list at once.
-        if (giveRow != 0) ClearCountList();
-        else Ready4Change();
+        if (Running) underWay = confirmed;
+        ClearLists();
     }
 }
