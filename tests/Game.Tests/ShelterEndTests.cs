@@ -74,6 +74,24 @@ public class ShelterEndTests
     }
 
     [Fact]
+    public void TheTopBarCountsThoseWhoDiedByDayUnderTheEndScreen()
+    {
+        using var f = new ShelterFixture();
+        f.AddPerson("Ann");
+        f.AddPerson("Bob");
+        f.Exec("UPDATE Buildings SET SingleBed = '1'");
+        f.Load();
+        Assert.Equal("3/4", Label("Brains"));
+        foreach (GameObject s in GameObject.FindGameObjectsWithTag("Surv")) s.GetComponent<SurvScript>()!.shealth = 0;
+        f.Frame();
+        Assert.Equal("1/4", Label("Brains"));
+        End.EndGame("Zombie");
+        f.Frame();
+        // The save holds a new game by now; the bar still tells this run's end.
+        Assert.Equal("1/4", Label("Brains"));
+    }
+
+    [Fact]
     public void NothingOfAnEndedRunReachesTheNewSave()
     {
         using var f = new ShelterFixture();

@@ -210,6 +210,19 @@ public class ShelterNightTests
     }
 
     [Fact]
+    public void ARunThatEndsInTheFeedingCountsThoseWhoStarvedFirst()
+    {
+        using var f = new ShelterFixture(seed: 2);
+        f.AddPerson("Ann");
+        f.Load();
+        Assert.Equal("2/3", Label("Brains"));
+        PlayWave(f, hold: [("FoodCount", "0"), ("WaterCount", "0")]);
+        Assert.True(End.runEnded, "with this seed Ann starves and then the player is alone and thirsty");
+        Assert.Equal(1, End.idead);
+        Assert.Equal("1/3", Label("Brains"));
+    }
+
+    [Fact]
     public void AStoppedSetUpStoresNothingAndRunsOnceAtTheNextStart()
     {
         using var f = new ShelterFixture(seed: 5);

@@ -203,6 +203,8 @@ public class DaysTimer : Behaviour
         else if (f != 0) counter.text = (f - 2).ToString();
         else if (peoplecount == 1)
         {
+            // The end screen's top bar counts those who starved tonight, while the save still holds them.
+            Load.BrainsCount(people.Count, 0);
             gameover.EndGame(reason);
             return false;
         }

@@ -20,6 +20,8 @@ public class SurvScript : PartyMember
             DataLoad load = cam.GetComponent<DataLoad>()!;
             load.dead++;
             cam.GetComponent<SQL>()!.NonQueryAll(DeathRows("People", "Guns", load.dead));
+            // The top bar counts the group as it is now, and so does the end screen over it.
+            load.BrainsCount();
         }
         yield return new WaitForSeconds(0.5f);
         Destroy(gameObject);
