@@ -74,6 +74,23 @@ public class AudioTests
     }
 
     /// <summary>A window-less backend with a sound device that records what it is asked to play.</summary>
+    [Theory]
+    // Five samples in slices of four: a loop runs on from its start, a clip that ends is followed by silence.
+    [InlineData(true, 0, new short[] { 0, 16383, -16383, 32767 }, 4, false)]
+    [InlineData(true, 3, new short[] { 32767, -32767, 0, 16383 }, 2, false)]
+    [InlineData(false, 3, new short[] { 32767, -32767, 0, 0 }, 5, true)]
+    [InlineData(false, 1, new short[] { 16383, -16383, 32767, -32767 }, 5, true)]
+    [InlineData(false, 0, new short[] { 0, 16383, -16383, 32767 }, 4, false)]
+    public void AStreamedClipIsCutIntoSlicesThatLoopOrEndInSilence(bool loop, int from, short[] slice, int cursorAfter, bool ended)
+    {
+        float[] samples = [0f, 0.5f, -0.5f, 1f, -1f];
+        var into = new short[4];
+        int cursor = from;
+        bool done = RaylibBackend.FillSlice(samples, ref cursor, loop, into);
+        Assert.Equal(slice, into);
+        Assert.Equal((cursorAfter, ended), (cursor, done));
+    }
+
     private sealed class Speaker : IBackend
     {
         public readonly List<string> played = new();

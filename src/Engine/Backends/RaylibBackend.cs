@@ -15,8 +15,8 @@ namespace Engine.Backends;
 /// <summary>
 /// The window backend: one raylib window with keyboard, mouse and clipboard, textured quads batched
 /// by raylib until the texture changes, text in a TTF font with Latin and Cyrillic glyphs, scissor
-/// clipping, additive blending, PNG screenshots, and sound voices. Without a sound device the game
-/// runs silent after one log line. Call everything from the thread that opened the window.
+/// clipping, additive blending, PNG screenshots, and sound voices (long clips streamed a slice at a time).
+/// Without a sound device the game runs silent after one log line. Call everything from the thread that opened the window.
 /// </summary>
 public sealed unsafe class RaylibBackend : IBackend
 {
@@ -56,7 +56,20 @@ public sealed unsafe class RaylibBackend : IBackend
         public Sound sound;
         public bool alias;
         public bool loop;
+        /// <summary>A long clip fed to the device a slice at a time through <see cref="stream"/>.</summary>
+        public bool streamed;
+        public AudioStream stream;
+        /// <summary>The next sample to feed; silent slices fed after a clip's end.</summary>
+        public int cursor, tail;
     }
+
+    /// <summary>Clips longer than this many samples (music) are streamed rather than loaded whole.</summary>
+    private const int StreamAbove = 44100 * 8;
+    /// <summary>Frames per half of a stream's buffer: about 0.37 s at 44.1 kHz, so the device holds
+    /// about 0.7 s ahead and a slow frame (30 a second in the menu, a scene load) does not starve it.</summary>
+    private const int StreamSlice = 16384;
+    private readonly Dictionary<int, Stack<AudioStream>> freeStreams = new();
+    private short* slice;
 
     /// <summary>The sound loaded once per clip plus aliases that share its samples for overlapping voices.</summary>
     private sealed class ClipSound
@@ -115,6 +128,11 @@ public sealed unsafe class RaylibBackend : IBackend
         if (!open) return;
         foreach (Voice v in voices) StopSound(v);
         voices.Clear();
+        foreach (Stack<AudioStream> free in freeStreams.Values)
+            foreach (AudioStream stream in free) Raylib.UnloadAudioStream(stream);
+        freeStreams.Clear();
+        if (slice != null) NativeMemory.Free(slice);
+        slice = null;
         if (audio) Raylib.CloseAudioDevice();
         audio = false;
         if (fontIsTtf) Raylib.UnloadFont(font);
@@ -623,12 +641,26 @@ public sealed unsafe class RaylibBackend : IBackend
     public int PlayVoice(AudioClip clip, float volume, float pitch, bool loop, float startTime)
     {
         if (!audio || clip.samples.Length == 0) return 0;
-        ClipSound cs = SoundOf(clip);
         Voice v = freeVoices.Count > 0 ? freeVoices.Pop() : new Voice();
         v.id = nextVoiceId++;
         if (nextVoiceId == int.MaxValue) nextVoiceId = 1;
         v.clip = clip;
         v.loop = loop;
+        // Loading a whole track into the device converts and copies every sample on this thread at once
+        // (a 48 s track held up a frame by 50-200 ms); a stream takes it a slice at a time.
+        v.streamed = clip.samples.Length > StreamAbove;
+        if (v.streamed)
+        {
+            v.stream = StreamFor(clip.frequency);
+            (v.cursor, v.tail) = (0, 0);
+            Feed(v);
+            Raylib.SetAudioStreamVolume(v.stream, Mathf.Clamp01(volume));
+            Raylib.SetAudioStreamPitch(v.stream, Math.Max(0.01f, pitch));
+            Raylib.PlayAudioStream(v.stream);
+            voices.Add(v);
+            return v.id;
+        }
+        ClipSound cs = SoundOf(clip);
         if (!cs.baseBusy)
         {
             cs.baseBusy = true;
@@ -645,6 +677,50 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.PlaySound(v.sound);
         voices.Add(v);
         return v.id;
+    }
+
+    /// <summary>A stopped stream of 16-bit mono at that rate: one set free by an earlier voice, or a new one.</summary>
+    private AudioStream StreamFor(int frequency)
+    {
+        if (freeStreams.TryGetValue(frequency, out Stack<AudioStream>? free) && free.Count > 0) return free.Pop();
+        Raylib.SetAudioStreamBufferSizeDefault(StreamSlice);
+        return Raylib.LoadAudioStream((uint)frequency, 16, 1);
+    }
+
+    /// <summary>Fills every half of the stream's buffer that the device has played: the clip from the cursor
+    /// on, from its start again when it loops, silence after its end.</summary>
+    private void Feed(Voice v)
+    {
+        if (slice == null) slice = (short*)NativeMemory.Alloc(StreamSlice, sizeof(short));
+        // At most the two halves of the buffer at a time: a device that took more would be one that plays
+        // faster than real time, and must not keep this loop from ending.
+        for (int k = 0; k < 2 && Raylib.IsAudioStreamProcessed(v.stream); k++)
+        {
+            if (FillSlice(v.clip.samples, ref v.cursor, v.loop, new Span<short>(slice, StreamSlice))) v.tail++;
+            Raylib.UpdateAudioStream(v.stream, slice, StreamSlice);
+            // The half holding the clip's end has been played once a second half of silence is asked for.
+            if (v.tail > 2) break;
+        }
+    }
+
+    /// <summary>
+    /// One slice of a streamed clip as 16-bit samples, from <paramref name="cursor"/> on (which it moves):
+    /// a looping clip runs on from its start, any other is followed by silence. True when the slice
+    /// ends at or past the end of a clip that does not loop.
+    /// </summary>
+    internal static bool FillSlice(float[] samples, ref int cursor, bool loop, Span<short> into)
+    {
+        int n = samples.Length;
+        for (int i = 0; i < into.Length; i++)
+        {
+            if (cursor >= n)
+            {
+                if (!loop || n == 0) { into[i] = 0; continue; }
+                cursor = 0;
+            }
+            into[i] = (short)(Math.Clamp(samples[cursor++], -1f, 1f) * 32767f);
+        }
+        return !loop && cursor >= n;
     }
 
     private Voice? Find(int id)
@@ -666,12 +742,27 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         Voice? v = Find(voice);
         if (v == null) return;
+        if (v.streamed)
+        {
+            Raylib.SetAudioStreamVolume(v.stream, Mathf.Clamp01(volume));
+            Raylib.SetAudioStreamPitch(v.stream, Math.Max(0.01f, pitch));
+            return;
+        }
         Raylib.SetSoundVolume(v.sound, Mathf.Clamp01(volume));
         Raylib.SetSoundPitch(v.sound, Math.Max(0.01f, pitch));
     }
 
-    private static void StopSound(Voice v)
+    private void StopSound(Voice v)
     {
+        if (v.streamed)
+        {
+            Raylib.StopAudioStream(v.stream);
+            if (!freeStreams.TryGetValue(v.clip.frequency, out Stack<AudioStream>? free))
+                freeStreams[v.clip.frequency] = free = new Stack<AudioStream>();
+            free.Push(v.stream);
+            v.streamed = false;
+            return;
+        }
         Raylib.StopSound(v.sound);
         var cs = (ClipSound)v.clip.handle!;
         if (v.alias) cs.freeAliases.Push(v.sound);
@@ -685,6 +776,15 @@ public sealed unsafe class RaylibBackend : IBackend
         for (int i = voices.Count - 1; i >= 0; i--)
         {
             Voice v = voices[i];
+            if (v.streamed)
+            {
+                Feed(v);
+                if (v.tail <= 2) continue;
+                StopSound(v);
+                voices.RemoveAt(i);
+                freeVoices.Push(v);
+                continue;
+            }
             if (Raylib.IsSoundPlaying(v.sound)) continue;
             if (v.loop) { Raylib.PlaySound(v.sound); continue; }
             StopSound(v);
