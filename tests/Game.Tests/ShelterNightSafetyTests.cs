@@ -13,7 +13,7 @@ public class ShelterNightSafetyTests
             .Select(t => t + ": " + string.Join(" / ", f.store.QueryRows("SELECT * FROM " + t, 100, t == "Resources" ? 7 : t == "Buildings" ? 4 : t == "Player" ? 6 : t == "People" ? 4 : t == "Progress" ? 2 : 3)
                 .Select(r => string.Join(",", r)))));
 
-    static void Start(ShelterFixture f, string kind)
+    static void Start(string kind)
     {
         switch (kind)
         {
@@ -55,7 +55,7 @@ public class ShelterNightSafetyTests
         using var f = Ready();
         string before = Save(f);
         string[] counters = Counters();
-        Start(f, kind);
+        Start(kind);
         Assert.Equal(1, Days.stack);
         f.Frame(50);
         // The pause menu freezes the countdown; from there the player leaves.
@@ -83,7 +83,7 @@ public class ShelterNightSafetyTests
     {
         using var f = Ready();
         string before = Save(f);
-        Start(f, kind);
+        Start(kind);
         Settle(f);
         string after = Save(f);
         Assert.NotEqual(before, after);

@@ -12,7 +12,7 @@ public class ShelterSaveFailureTests
     static string[] WriteErrors() => Errors().Where(l => l.Contains("cannot write the save")).ToArray();
 
     /// <summary>Says the notice once, then clears the log so that the fixture's own check of errors passes.</summary>
-    static void AssertToldOnce(ShelterFixture f)
+    static void AssertToldOnce()
     {
         Assert.Single(WriteErrors());
         Assert.Contains("cannot write its save", Label("NoticeText"));
@@ -35,7 +35,7 @@ public class ShelterSaveFailureTests
         Assert.Null(GameObject.FindWithTag("Block"));
         Assert.Null(GameObject.FindWithTag("Pins"));
         Assert.Equal("600", f.Value("SELECT Health FROM Defend WHERE Name = 'Block'"));
-        AssertToldOnce(f);
+        AssertToldOnce();
         // The strip goes by itself after a while, and nothing more is said.
         f.Frame((int)(StorageNotice.ShowSeconds / Dt) + 2);
         Assert.Empty(Object.FindObjectsOfType<StorageNotice>());
@@ -86,6 +86,6 @@ public class ShelterSaveFailureTests
         Assert.Equal($"{group + 1}/3", Label("Brains"));
         Assert.StartsWith($"Actions left: {group + 1}.", Label("InfoText"));
         Assert.Equal("0", f.Progress("Prenight"));
-        AssertToldOnce(f);
+        AssertToldOnce();
     }
 }

@@ -8,7 +8,7 @@ namespace Engine.Audio;
 public sealed class AudioListener : Behaviour
 {
     /// <summary>Master volume in [0, 1].</summary>
-    public static float volume = 1f;
+    public static float volume { get; set; } = 1f;
 
     /// <summary>Whether some active, enabled listener exists in the scene now.</summary>
     public static bool anyActive => AnyActiveBesides(null);

@@ -60,7 +60,7 @@ public static class Application
         }
     }
 
-    public static SystemLanguage? languageOverride;
+    public static SystemLanguage? languageOverride { get; set; }
 
     public static bool quitRequested { get; private set; }
 

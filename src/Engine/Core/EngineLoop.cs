@@ -52,7 +52,7 @@ public sealed class EngineLoop
 
     /// <summary>Lines for options the application reads itself before the engine sees the command line,
     /// shown by <c>--help</c> above <c>--help</c>'s own line; each line starts with two blanks.</summary>
-    public static string applicationOptions = "";
+    public static string applicationOptions { get; set; } = "";
 
     public static string Usage(string program) =>
         $"""

@@ -201,7 +201,7 @@ public sealed class GameObject : Object
     /// <summary>All active objects with this tag, in creation order (clones after the scene's own objects).</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAllWithTag(tag);
 
-    /// <summary>Like <see cref="FindGameObjectsWithTag"/>, filling the caller's list (no allocation).</summary>
+    /// <summary>Like <see cref="FindGameObjectsWithTag(string)"/>, filling the caller's list (no allocation).</summary>
     public static void FindGameObjectsWithTag(string tag, List<GameObject> into) => World.Current.FindAllWithTag(tag, into);
 
     public void SendMessage(string method) => SendMessage(method, null);

@@ -9,7 +9,7 @@ public static class Log
     /// <summary>Lines logged so far, kept for tests (bounded).</summary>
     public static readonly List<string> recent = new();
 
-    public static bool echoToStderr = true;
+    public static bool echoToStderr { get; set; } = true;
 
     public static void OpenFile(string path)
     {

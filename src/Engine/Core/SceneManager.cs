@@ -82,7 +82,7 @@ public static class SceneManager
 
     public static event Action<Scene>? SceneLoaded;
 
-    internal static void ApplyPending(World world)
+    internal static void ApplyPending()
     {
         if (pendingIndex >= 0)
         {

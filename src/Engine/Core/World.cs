@@ -394,6 +394,6 @@ public sealed class World
         draw?.Invoke();
         coroutines.ResumeEndOfFrame();
         ProcessDestroys();
-        SceneManager.ApplyPending(this);
+        SceneManager.ApplyPending();
     }
 }

@@ -55,7 +55,7 @@ public static class Physics2D
     private static HitSlot[] slots = new HitSlot[64];
     private static readonly List<Behaviour> callees = new();
 
-    public static bool queriesHitTriggers = true;
+    public static bool queriesHitTriggers { get; set; } = true;
 
     /// <summary>Number of object layers (<see cref="GameObject.layer"/> 0 to 31).</summary>
     public const int LayerCount = 32;

@@ -97,11 +97,10 @@ public class ScrollRect : Selectable
         if (!horizontal) delta.X = 0;
         if (!vertical) delta.Y = 0;
         if (delta == Vector2.Zero || content == null) return;
-        float h = horizontalNormalizedPosition, v = verticalNormalizedPosition;
         MoveContent(delta);
-        Clamp(0, h); Clamp(1, v);
+        Clamp(0); Clamp(1);
 
-        void Clamp(int axis, float before)
+        void Clamp(int axis)
         {
             Bounds(content!, out Vector2 cMin, out Vector2 cMax);
             Bounds(view, out Vector2 vMin, out Vector2 vMax);

@@ -11,7 +11,7 @@ public static class GameServices
     public const string FileName = "services.json";
 
     /// <summary>The platform's own debug log; the menu switches it off before activation.</summary>
-    public static bool DebugLogEnabled = true;
+    public static bool DebugLogEnabled { get; set; } = true;
 
     public static bool isActivated { get; private set; }
     public static bool isAuthenticated { get; private set; }
@@ -70,7 +70,7 @@ public static class GameServices
         PlatformPump.After(0f, () => done(ok));
     }
 
-    public static void ShowLeaderboardUI(string board) => ServicesBoard.OpenLeaderboard(board, BestScores(board, 10));
+    public static void ShowLeaderboardUI(string board) => ServicesBoard.OpenLeaderboard(BestScores(board, 10));
 
     public static void ShowAchievementsUI()
     {

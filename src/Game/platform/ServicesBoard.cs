@@ -4,7 +4,7 @@ public sealed class ServicesBoard : Behaviour
 {
     const float CardW = 860, CardH = 600, RowH = 74;
 
-    internal static void OpenLeaderboard(string board, long[] best)
+    internal static void OpenLeaderboard(long[] best)
     {
         bool ru = OverlayUi.Russian;
         Transform card = Open("LeaderboardBoard", ru ? "Таблица лидеров" : "Leaderboard", out GameObject root);

@@ -7,7 +7,7 @@ using System.Diagnostics;
 public static class ShareSheet
 {
     /// <summary>The last request, for tests and scripted play.</summary>
-    public static (string text, string imagePath)? last;
+    public static (string text, string imagePath)? last { get; set; }
 
     /// <summary>Hands over a text and a picture; returns whether the text reached the clipboard.</summary>
     public static bool Share(string text, string imagePath, string subject)

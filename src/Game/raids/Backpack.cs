@@ -8,7 +8,7 @@ using System.Text;
 /// <para>
 /// Preferences reach the disk only when they are saved, while the table changes that go with a backpack (a
 /// party handed over, a raid brought home) commit in the save. So every write goes through
-/// <see cref="Write(SQL, IEnumerable{SqlStatement}, (string Key, int Value)[])"/>: the keys are stored in the
+/// <see cref="Write(SQL, IEnumerable{SqlStatement}, ValueTuple{string, int}[])"/>: the keys are stored in the
 /// save's "Backpack" table inside the same transaction as the table changes, and copied into the preferences
 /// after the commit. A reader takes the save's copy first and puts the preferences right when they lag behind
 /// (the process was stopped between the commit and the preferences file). Write the keys only through here,

@@ -35,10 +35,10 @@ public static class MainMenuBuilder
         SettingsCanvas(menu, texts, captions);
         QuitCanvas(menu, texts, captions);
         ResetCanvases(menu, texts, captions);
-        RecordsCanvas(menu, texts, captions, sql, click);
+        RecordsCanvas(menu, texts, captions, sql);
         HelpCanvas(menu, texts, captions, click);
         LevelHelpCanvas(menu, texts, captions);
-        WarningCanvas(menu, captions);
+        WarningCanvas(menu);
         FeedbackCanvas(menu, texts);
         ConsentPanel(menu, texts);
 
@@ -198,7 +198,7 @@ public static class MainMenuBuilder
         MenuKit.Button(okCard, "ResetOk", menu.ResetOk, 0, -85, 200, 64, "OK");
     }
 
-    static void RecordsCanvas(MainMenu menu, Translate1 texts, Captions captions, SQL sql, AudioSource click)
+    static void RecordsCanvas(MainMenu menu, Translate1 texts, Captions captions, SQL sql)
     {
         Canvas canvas = MenuKit.Canvas("LeadersCanvas", 6, enabled: false);
         menu.leaders = canvas;
@@ -352,7 +352,7 @@ public static class MainMenuBuilder
         captions.Column(MenuKit.Caption(MenuKit.Button(card, "LevelHelpClose", menu.LevelHelpClose, 0, -195, 240, 60)), 120);
     }
 
-    static void WarningCanvas(MainMenu menu, Captions captions)
+    static void WarningCanvas(MainMenu menu)
     {
         Canvas canvas = MenuKit.Canvas("WarningCanvas", 40, enabled: false);
         menu.warningcanv = canvas;

@@ -16,10 +16,9 @@ public static class RaidPanelBuilder
     static readonly Color RowTint = new(1f, 1f, 1f, 0.07f);
     static readonly Color Amber = new(1f, 0.82f, 0.4f, 1f);
 
-    /// <param name="raid">the side panel "RaidCanvas"</param>
-    /// <param name="body">its panel, 820 x 540</param>
-    /// <param name="counters">the HUD's counters: bullets, food, water, wood, stone, metal, medkits</param>
-    /// <param name="top">the HUD's top panel, where the timed raid's countdown shows</param>
+    /// <summary>The raid panel inside the side panel <paramref name="raid"/> ("RaidCanvas"), on its panel
+    /// <paramref name="body"/>; <paramref name="counters"/> are the HUD's counters (bullets, food, water, wood,
+    /// stone, metal, medkits) and <paramref name="top"/> the HUD's top panel, where the timed raid's countdown shows.</summary>
     public static RaidMenu Build(Canvas raid, Transform body, Text title, InGameUI hud, Translate3 t3, SQL sql, DataLoad load,
         Text[] counters, Transform top, AudioSource click)
     {
