@@ -16,7 +16,7 @@ namespace Bench;
 /// rooms warm up, each followed by a pause for the compiler's worker, until one passes with no method
 /// compiled (at least two), then six rooms are timed.
 /// Reports the frame time's median and 99th percentile, the bytes allocated per frame, the collections
-/// and the methods compiled while timed.
+/// during the fights and the methods compiled while timed, and what each door allocates.
 /// </summary>
 internal static class RaidRoomBench
 {
@@ -60,14 +60,23 @@ internal static class RaidRoomBench
             long compiledBefore = 0;
             double doorMs = 0, firstRoomMs = 0;
             bool timing = false;
+            long atDoors = 0;
+            int gcAtDoors = 0;
             AllocListener? listener = null;
             for (; room < MaxWarmUpRooms + Rooms && (!timing || room - warmUpRooms < Rooms); room++)
             {
                 long compiledAtRoom = BenchRun.Compiled;
+                long doorBytes = GC.GetAllocatedBytesForCurrentThread();
+                int doorGcs = GC.CollectionCount(0);
                 watch.Restart();
                 raid.GoRaid("UnknownR", raid.houses[room % raid.houses.Length]);
                 raid.Spawn(Zombies - GameObject.FindGameObjectsWithTag("Enemy").Length, 5 * Day + 50);
                 if (room == 0) doorMs = watch.Elapsed.TotalMilliseconds;
+                if (timing)
+                {
+                    atDoors += GC.GetAllocatedBytesForCurrentThread() - doorBytes;
+                    gcAtDoors += GC.CollectionCount(0) - doorGcs;
+                }
                 while (frames < 60 * 1200 && !raid.raidcomplete.enabled)
                 {
                     long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -100,7 +109,8 @@ internal static class RaidRoomBench
                     listener = Environment.GetEnvironmentVariable("BENCH_BREAKDOWN") == "1" ? new AllocListener() : null;
                 }
             }
-            int collections = GC.CollectionCount(0) - gcBefore;
+            // Collections while the party walks in (the door clones the room's zombies and the party) are not the fights'.
+            int collections = GC.CollectionCount(0) - gcBefore - gcAtDoors;
             listener?.Dispose();
             if (listener != null)
                 foreach (var (t, n) in listener.types.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  allocation samples: {t} x{n}");
@@ -109,6 +119,7 @@ internal static class RaidRoomBench
                               $"({times.Count} frames, {times.Count * Dt:0.0} s of game time), {cleared} of {room} cleared; zombies alive in the timed frames: median {alive[alive.Count / 2]}, most {alive[^1]}");
             Console.WriteLine($"  through the loading screen: the frame that builds the raid {buildMs:0} ms; entering the first house {doorMs:0.0} ms, the longest frame of its room {firstRoomMs:0.0} ms");
             BenchRun.PrintFrames(times, bytes, collections, compiledWhileTimed: BenchRun.Compiled - compiledBefore);
+            Console.WriteLine($"  at the doors of the timed rooms (zombies and party cloned, outside the frames): {atDoors / Rooms / 1024} KB a room, {gcAtDoors} collections");
             return 0;
         }
         finally
