@@ -100,8 +100,8 @@ public class ClonePoolTests
         Assert.Equal("Shot(Clone)", again.name);
         Assert.True(again.activeSelf);
         Assert.Equal(new[] { "Awake 2 0 new" }, Shot.log);
-        Assert.Equal("Trail", again.transform.GetChild(0).name);
-        Assert.False(again.transform.GetChild(0).gameObject == null);
+        Assert.Equal("Trail", again.transform.children[0].name);
+        Assert.False(again.transform.children[0].gameObject == null);
         // Made last, it comes last, as a new clone would.
         Assert.Equal(new[] { older, again }, GameObject.FindGameObjectsWithTag("Enemy"));
 
