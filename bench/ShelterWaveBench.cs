@@ -9,24 +9,35 @@ namespace Bench;
 
 /// <summary>
 /// A day-30 wave in the shelter, headless at 60 frames a second of game time: 150 zombies of 350 health
-/// against three survivors with level-20 automatics and the player's rifle, from the scene's start to the
-/// frame the night begins. Reports the frame time's median and 99th percentile and the bytes allocated per
-/// frame after a warm-up, and how many collections ran during the wave.
+/// released one a second against three survivors with level-20 automatics and the player's rifle, from the
+/// scene's start to the frame the night begins. The guns kill each zombie as it comes, so the wave meets
+/// one zombie at a time: this times the shelter's everyday frame, not a crowd (--crowd does). A first
+/// whole wave on another new save warms up (until the compiler has settled: the death and loot paths run
+/// once a second, so they reach optimised code only after half a minute of game time); the second wave is
+/// timed. Reports the frame time's median and 99th percentile, the bytes allocated per frame, the
+/// collections during the timed wave and the methods compiled in it.
 /// </summary>
 internal static class ShelterWaveBench
 {
     private const float Dt = 1f / 60f;
-    private const int WarmUp = 120;
 
     public static int Run()
+    {
+        Log.echoToStderr = false;
+        Resources.AddGenerator(new GameContent());
+        BenchRun.PreloadLikeItsLoadingScreen("Scene1");
+        Wave(timed: false);
+        // The compiler moves hot methods to optimised code on a worker thread once calls have settled.
+        Thread.Sleep(1000);
+        return Wave(timed: true);
+    }
+
+    private static int Wave(bool timed)
     {
         string dir = BenchRun.NewDataFolder("gh-wave-bench-", out string save);
         try
         {
             Setup(save);
-            Log.echoToStderr = false;
-            Resources.AddGenerator(new GameContent());
-            BenchRun.DrawZombieLooks();
             World.Reset();
             Random.InitState(30);
             SceneManager.ClearBuildList();
@@ -36,8 +47,10 @@ internal static class ShelterWaveBench
 
             var times = new List<double>(20000);
             var bytes = new List<long>(20000);
-            int gcBefore = -1, frames = 0, peakZombies = 0;
+            int gcBefore = GC.CollectionCount(0), frames = 0, peakZombies = 0;
+            long compiledBefore = BenchRun.Compiled;
             var watch = new Stopwatch();
+            var enemies = new List<GameObject>();
             DaysTimer? days = null;
             while (frames < 60 * 600)
             {
@@ -47,20 +60,27 @@ internal static class ShelterWaveBench
                 watch.Stop();
                 frames++;
                 days ??= GameObject.Find("Main Camera")!.GetComponent<DaysTimer>();
-                if (frames == WarmUp) gcBefore = GC.CollectionCount(0);
-                if (frames > WarmUp)
+                // The scene's first frame (its Starts) is not the everyday frame.
+                if (frames > 1)
                 {
                     times.Add(watch.Elapsed.TotalMilliseconds);
                     bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
                 }
-                peakZombies = Math.Max(peakZombies, GameObject.FindGameObjectsWithTag("Enemy").Length);
+                GameObject.FindGameObjectsWithTag("Enemy", enemies);
+                peakZombies = Math.Max(peakZombies, enemies.Count);
                 if (days!.run || Time.timeScale == 0f) break;
             }
             int collections = GC.CollectionCount(0) - gcBefore;
+            long compiled = BenchRun.Compiled - compiledBefore;
             var over = GameObject.Find("GameOverCanvas")!.GetComponent<GameOver>()!;
-            Console.WriteLine($"shelter wave, day 30: {frames} frames ({frames * Dt:0} s of game time), at most {peakZombies} zombies at once, " +
+            if (!timed)
+            {
+                Console.WriteLine($"warm-up wave: {frames} frames, {compiled} methods compiled");
+                return 0;
+            }
+            Console.WriteLine($"shelter wave, day 30, the second of two: {frames} frames ({frames * Dt:0} s of game time), at most {peakZombies} zombies at once, " +
                               (over.runEnded ? "the zombies won" : "the wave was beaten"));
-            BenchRun.PrintFrames(times, bytes, collections);
+            BenchRun.PrintFrames(times, bytes, collections, compiledWhileTimed: compiled);
             return 0;
         }
         finally

@@ -88,6 +88,67 @@ public static class Resources
         }
     }
 
+    /// <summary>
+    /// Starts making, on worker threads, every listed sprite and sound not made yet: what a loading screen
+    /// does for the scene it leads to, so that no frame of that scene stalls on a picture or a sound used
+    /// for the first time. <see cref="TakePrefetched"/> brings the results in.
+    /// </summary>
+    public static void Preload(IEnumerable<string> spritePaths, IEnumerable<string> clipPaths)
+    {
+        lock (generators) if (generators.Count == 0) return;
+        foreach (string path in spritePaths) Prefetch(path);
+        foreach (string path in clipPaths) PrefetchClip(path);
+    }
+
+    /// <summary>
+    /// Brings in the sprites and sounds the workers have made (every one, waiting for those still in work,
+    /// when <paramref name="wait"/>), as a first <see cref="Load{T}"/> of each would; a path no generator
+    /// knows is left to its first load. Returns how many are still in work.
+    /// </summary>
+    public static int TakePrefetched(bool wait)
+    {
+        List<(string path, Task<SpriteDef?> task)> sprites;
+        List<(string path, Task<ClipDef?> task)> sounds;
+        int left = 0;
+        lock (generators)
+        {
+            sprites = InWork(prefetched, wait, ref left);
+            sounds = InWork(prefetchedClips, wait, ref left);
+        }
+        // Waited for outside the lock: a generator may load another resource.
+        foreach (var (path, task) in sprites) if (Made(task)) LoadSprite(path);
+        foreach (var (path, task) in sounds) if (Made(task)) LoadClip(path);
+        lock (generators)
+        {
+            // Paths no generator knows go back to the ordinary first load, with its warning.
+            Forget(prefetched);
+            Forget(prefetchedClips);
+        }
+        return left;
+
+        static List<(string, Task<T?>)> InWork<T>(Dictionary<string, Task<T?>> work, bool wait, ref int left) where T : class
+        {
+            var taken = new List<(string, Task<T?>)>();
+            foreach (var (path, task) in work)
+                if (wait || task.IsCompleted) taken.Add((path, task));
+                else left++;
+            return taken;
+        }
+
+        // A worker that failed counts as made: the load reports the failure and makes it on the spot.
+        static bool Made<T>(Task<T?> task) where T : class
+        {
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+            return !task.IsCompletedSuccessfully || task.Result != null;
+        }
+
+        static void Forget<T>(Dictionary<string, Task<T?>> work) where T : class
+        {
+            foreach (var (path, task) in work.ToArray())
+                if (task.IsCompletedSuccessfully && task.Result == null) work.Remove(path);
+        }
+    }
+
     public static T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(Sprite)) return LoadSprite(path) as T;

@@ -34,6 +34,12 @@ public class Behaviour : Component
     /// <summary>Sets the flag without the enable or disable callbacks (a clone taking its template's state).</summary>
     internal void SetEnabledRaw(bool value) => enabledFlag = value;
 
+    internal override void Renew()
+    {
+        awoken = started = enableNotified = false;
+        enabledFlag = true;
+    }
+
     private static readonly Dictionary<Type, Hooks> hooksByType = new();
 
     public Behaviour() { hooks = HooksOf(GetType()); }

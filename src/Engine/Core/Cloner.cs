@@ -32,7 +32,10 @@ internal static class Cloner
         {
             using (world.SuspendLifecycle())
             {
-                copy = CopyTree(original, map);
+                // A dead clone of the same template that nobody holds serves as well as a new one.
+                GameObject? reused = original.isTemplate ? world.pool.Take(original) : null;
+                copy = reused is null ? CopyTree(original, map) : ReviveTree(original, reused, map);
+                if (original.isTemplate) copy.cloneSource = original;
                 foreach (var (from, to) in map)
                     if (from is Component fc && to is Component tc) CopyFields(fc, tc, map);
                 if (original.isTemplate) copy.activeSelfFlag = true;
@@ -85,6 +88,36 @@ internal static class Cloner
             GameObject cc = CopyTree(child.gameObject, map);
             cc.transform.parentRef = dst.transform;
             dst.transform.childList.Add(cc.transform);
+        }
+        return dst;
+    }
+
+    /// <summary>The same as <see cref="CopyTree"/> on a dead clone of the same shape: objects and components
+    /// renewed, in the order a new tree would have them made, ready for the fields to be copied.</summary>
+    private static GameObject ReviveTree(GameObject src, GameObject dst, Dictionary<object, object> map)
+    {
+        World world = World.Current;
+        dst.Revive(src);
+        map[src] = dst;
+        map[src.transform] = dst.transform;
+        int k = 0;
+        foreach (Component c in dst.components)
+        {
+            ClonePool.Renew(c);
+            world.TrackAttach(c);
+            c.OnAttached();
+        }
+        foreach (Component c in src.components)
+        {
+            if (c is Transform || c.destroyed) continue;
+            map[c] = dst.components[++k];
+        }
+        CopyTransform(src.transform, dst.transform);
+        int n = 0;
+        foreach (Transform child in src.transform.childList)
+        {
+            if (child.destroyed) continue;
+            ReviveTree(child.gameObject, dst.transform.childList[n++].gameObject, map);
         }
         return dst;
     }

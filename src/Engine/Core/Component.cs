@@ -23,4 +23,7 @@ public abstract class Component : Object
 
     /// <summary>Called by the engine once, right after the component is attached (before Awake).</summary>
     internal virtual void OnAttached() { }
+
+    /// <summary>Puts the engine's own state of a pooled clone's component back to a new instance's.</summary>
+    internal virtual void Renew() { }
 }

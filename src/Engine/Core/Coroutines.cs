@@ -93,6 +93,19 @@ internal sealed class Coroutines
 
     public void Clear() { foreach (Coroutine c in running) c.done = true; running.Clear(); endOfFrame.Clear(); }
 
+    /// <summary>Shows the clone pool's scan what the running routines hold: owners, routine states, awaited objects.</summary>
+    internal void VisitRoutines(ReferenceScan scan)
+    {
+        foreach (Coroutine c in running)
+        {
+            if (c.done) continue;
+            scan.Visit(c.owner);
+            scan.Visit(c.root);
+            foreach (IEnumerator e in c.stack) scan.Visit(e);
+            scan.Visit(c.waitingOn);
+        }
+    }
+
     /// <summary>Resumes every routine whose wait is over.</summary>
     public void Resume()
     {

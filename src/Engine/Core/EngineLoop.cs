@@ -302,8 +302,11 @@ public sealed class EngineLoop
             }
             Screen.width = backend.width;
             Screen.height = backend.height;
+            Scene before = SceneManager.GetActiveScene();
+            double frameBegin = clock.Elapsed.TotalMilliseconds;
             World.Current.Frame(dt, drawFrame);
             if (Time.frameCount == 1) LogStartUp();
+            NoteSlowFrame(before, clock.Elapsed.TotalMilliseconds - frameBegin);
 
             if (quitAfter is double limit && (isHeadless ? Time.realtimeAsDouble : clock.Elapsed.TotalSeconds) >= limit)
             {
@@ -319,6 +322,19 @@ public sealed class EngineLoop
             }
         }
     }
+
+    /// <summary>
+    /// Logs a frame over 100 ms other than the one that builds a scene (at its end): what a scene needs
+    /// should be made while its loading screen shows, not when first used.
+    /// </summary>
+    private static void NoteSlowFrame(Scene ranIn, double ms)
+    {
+        Scene? now = World.Current.activeScene;
+        if (!ReferenceEquals(ranIn, now)) Debug.Log($"scene {now?.name} built in a frame of {ms:0} ms");
+        else if (ms > SlowFrameMs) Debug.LogWarning($"slow frame: {ms:0} ms in scene {ranIn.name}, {Time.timeSinceLevelLoad:0.00} s after it loaded");
+    }
+
+    private const double SlowFrameMs = 100;
 
     private static void LogStartUp()
     {

@@ -15,6 +15,8 @@ public sealed class GameObject : Object
     [NonSerialized] internal bool isTemplate;
     [NonSerialized] internal long serial;
     [NonSerialized] internal Scene? scene;
+    /// <summary>The template a clone's root was made from, for the clone pool.</summary>
+    [NonSerialized] internal GameObject? cloneSource;
     [NonSerialized] private Transform transformRef = null!;
     private string tagValue = "Untagged";
     private string nameValue;
@@ -109,6 +111,23 @@ public sealed class GameObject : Object
     {
         Type type = TypeLookup.Find(typeName) ?? throw new ArgumentException($"no component class named {typeName}");
         return AddComponent(type);
+    }
+
+    /// <summary>A pooled clone's object comes back as a new one of <paramref name="template"/> would be made:
+    /// registered anew (last in creation order), with the template's name, tag, layer and active flag.</summary>
+    internal void Revive(GameObject template)
+    {
+        destroyed = false;
+        destroyAt = float.PositiveInfinity;
+        persistent = false;
+        isTemplate = false;
+        cloneSource = null;
+        tagValue = "Untagged";
+        nameValue = template.name;
+        layer = template.layer;
+        World.Current.Register(this);
+        activeSelfFlag = template.activeSelfFlag;
+        tag = template.tag;
     }
 
     internal void Attach(Component c)

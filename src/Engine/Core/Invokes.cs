@@ -34,6 +34,17 @@ internal sealed class Invokes
 
     public void Clear() => entries.Clear();
 
+    /// <summary>Shows the clone pool's scan what the pending calls hold.</summary>
+    internal void VisitEntries(ReferenceScan scan)
+    {
+        foreach (Entry e in entries)
+        {
+            if (e.cancelled) continue;
+            scan.Visit(e.owner);
+            scan.Visit(e.action);
+        }
+    }
+
     public void Run()
     {
         if (entries.Count == 0) return;

@@ -9,6 +9,8 @@ public abstract class Object
 {
     internal bool destroyed;
     internal float destroyAt = float.PositiveInfinity;
+    /// <summary>The pool entry of the clone this belongs to, once that clone has died (see <see cref="ClonePool"/>).</summary>
+    internal ClonePool.Entry? pooled;
 
     public virtual string name { get; set; } = "";
 

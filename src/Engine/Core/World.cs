@@ -30,6 +30,7 @@ public sealed class World
     private readonly Dictionary<Type, System.Collections.IList> tracked = new();
     internal readonly Coroutines coroutines = new();
     internal readonly Invokes invokes = new();
+    internal readonly ClonePool pool = new();
     private long nextSerial;
     private int suspendLifecycle;
     internal Scene? activeScene;
@@ -135,15 +136,28 @@ public sealed class World
 
     // ---- lifecycle -------------------------------------------------------------------------
 
-    internal IDisposable SuspendLifecycle()
+    /// <summary>Holds back Awake and OnEnable while a clone is put together; a struct, so a shot allocates nothing for it.</summary>
+    internal Resume SuspendLifecycle()
     {
         suspendLifecycle++;
         return new Resume(this);
     }
 
-    private sealed class Resume(World w) : IDisposable
+    internal readonly struct Resume(World w) : IDisposable
     {
         public void Dispose() => w.suspendLifecycle--;
+    }
+
+    // Lists for walking a tree's behaviours, kept for the next walk: an Awake or OnDestroy may clone or
+    // destroy in turn, so each walk in progress takes its own.
+    private readonly Stack<List<Behaviour>> spareLists = new();
+
+    private List<Behaviour> TakeList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Behaviour>();
+
+    private void GiveBack(List<Behaviour> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     internal bool building => loadingScene is not null;
@@ -183,10 +197,14 @@ public sealed class World
     internal void WakeTree(GameObject root)
     {
         if (!root.activeInHierarchy) return;
-        var list = new List<Behaviour>();
+        List<Behaviour> list = TakeList();
         Collect(root, list);
-        foreach (Behaviour b in list)
-            if (!b.destroyed && b.owner != null && b.owner.activeInHierarchy) Wake(b);
+        try
+        {
+            foreach (Behaviour b in list)
+                if (!b.destroyed && b.owner != null && b.owner.activeInHierarchy) Wake(b);
+        }
+        finally { GiveBack(list); }
 
         static void Collect(GameObject go, List<Behaviour> into)
         {
@@ -267,16 +285,21 @@ public sealed class World
 
     private void DestroyObject(GameObject go)
     {
-        var list = new List<Behaviour>();
+        List<Behaviour> list = TakeList();
         CollectAll(go, list);
-        foreach (Behaviour b in list)
-            if (b.enableNotified) { b.enableNotified = false; Call(b, static x => x.OnDisable()); }
-        foreach (Behaviour b in list)
-            if (b.awoken) Call(b, static x => x.OnDestroy());
+        try
+        {
+            foreach (Behaviour b in list)
+                if (b.enableNotified) { b.enableNotified = false; Call(b, static x => x.OnDisable()); }
+            foreach (Behaviour b in list)
+                if (b.awoken) Call(b, static x => x.OnDestroy());
+        }
+        finally { GiveBack(list); }
         go.transform.parentRef?.childList.Remove(go.transform);
         go.transform.parentRef = null;
         MarkDestroyed(go);
         poseVersion++;
+        if (go.cloneSource is not null) pool.Died(go);
     }
 
     private void MarkDestroyed(GameObject go)
@@ -317,7 +340,7 @@ public sealed class World
     }
 
     /// <summary>Drops destroyed entries from the bookkeeping lists.</summary>
-    private void Compact()
+    internal void Compact()
     {
         objects.RemoveAll(static g => g.destroyed);
         behaviours.RemoveAll(static b => b.destroyed);
@@ -336,12 +359,14 @@ public sealed class World
         foreach (GameObject go in objects.ToArray())
             if (!go.destroyed && go.transform.parentRef is null && !go.persistent) DestroyNow(go);
         Compact();
+        pool.Clear();
         pendingDestroy.RemoveAll(static o => o.destroyed);
         loadingScene = scene;
         pendingAwake.Clear();
         try { build(); }
         finally { loadingScene = null; }
         activeScene = scene;
+        ClonePool.Prepare(this);
         Time.levelStartD = Time.timeD;
         var wake = pendingAwake.ToArray();
         pendingAwake.Clear();
@@ -394,6 +419,7 @@ public sealed class World
         draw?.Invoke();
         coroutines.ResumeEndOfFrame();
         ProcessDestroys();
+        pool.EndOfFrame(this);
         SceneManager.ApplyPending();
     }
 }

@@ -30,6 +30,15 @@ public abstract class Collider2D : Behaviour
 
     protected Collider2D() { id = Interlocked.Increment(ref nextId); }
 
+    /// <summary>A new identity too: contacts are keyed by it.</summary>
+    internal override void Renew()
+    {
+        base.Renew();
+        id = Interlocked.Increment(ref nextId);
+        shapeVersion = -1;
+        shapeLive = false;
+    }
+
     /// <summary>The centre in world space.</summary>
     public Vector2 worldCenter
     {

@@ -53,6 +53,9 @@ public static class Physics2D
     /// allocate on every cast either.</summary>
     private static RaycastHit2D[]?[] hitArrays = new RaycastHit2D[65][];
     private static HitSlot[] slots = new HitSlot[64];
+
+    /// <summary>The arrays <see cref="RaycastAll(Vector2, Vector2)"/> has returned: game code may keep one.</summary>
+    internal static object HandedOutResults => hitArrays;
     private static readonly List<Behaviour> callees = new();
 
     public static bool queriesHitTriggers { get; set; } = true;

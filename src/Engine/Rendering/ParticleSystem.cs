@@ -26,8 +26,18 @@ public sealed class ParticleSystem : Behaviour
     [NonSerialized] internal readonly List<Particle> particles = new();
     [NonSerialized] internal bool playingFlag;
     [NonSerialized] internal float playTime;
-    [NonSerialized] internal readonly long drawSeq = WorldRenderer.NextSeq();
+    [NonSerialized] internal long drawSeq = WorldRenderer.NextSeq();
     [NonSerialized] internal int drawStamp;
+
+    internal override void Renew()
+    {
+        base.Renew();
+        particles.Clear();
+        playingFlag = false;
+        playTime = 0;
+        drawSeq = WorldRenderer.NextSeq();
+        drawStamp = 0;
+    }
 
     internal struct Particle { public Vector2 pos, vel; public float age, life, size; }
 

@@ -13,6 +13,13 @@ public sealed class SpriteRenderer : Behaviour
     public bool flipY;
     public int sortingOrder;
     /// <summary>Creation order, the last sort key; a clone gets its own.</summary>
-    [NonSerialized] internal readonly long drawSeq = WorldRenderer.NextSeq();
+    [NonSerialized] internal long drawSeq = WorldRenderer.NextSeq();
     [NonSerialized] internal int drawStamp;
+
+    internal override void Renew()
+    {
+        base.Renew();
+        drawSeq = WorldRenderer.NextSeq();
+        drawStamp = 0;
+    }
 }

@@ -3,7 +3,8 @@ using System.Collections;
 /// <summary>
 /// A loading screen: it loads one target scene by name in the background and holds it back behind a counter
 /// that rises by 5 % every 0.02 s of game time, so the screen shows 5 % to 100 % before the target takes
-/// over. It puts the time scale back to 1 first, whatever the scene before left.
+/// over. It puts the time scale back to 1 first, whatever the scene before left. While it shows, the
+/// target's pictures and sounds are made on worker threads; the target takes over once they are all in.
 /// </summary>
 public abstract class LoadingScreen : Behaviour
 {
@@ -17,6 +18,7 @@ public abstract class LoadingScreen : Behaviour
     public override void Start()
     {
         Time.timeScale = 1f;
+        Resources.Preload(ScenePreload.Sprites(Target), ScenePreload.Clips(Target));
         StartCoroutine(StartGame());
     }
 
@@ -29,8 +31,11 @@ public abstract class LoadingScreen : Behaviour
             progress += 5;
             percents.text = progress + " %";
             yield return new WaitForSeconds(0.02f);
+            Resources.TakePrefetched(false);
             if (progress >= 100) break;
         }
+        // What is still being made is waited for here, in the frame that builds the target.
+        Resources.TakePrefetched(true);
         load.allowSceneActivation = true;
         yield return null;
     }
