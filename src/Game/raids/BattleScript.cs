@@ -133,8 +133,8 @@ public class BattleScript : Behaviour
 
     public void LoadEnemiesStatus()
     {
-        requestedbullets = Demand(Count(mybulletstext));
-        requestedmeds = Demand(Count(mymedstext));
+        requestedbullets = Demand(Counts.Read(mybulletstext));
+        requestedmeds = Demand(Counts.Read(mymedstext));
         requestbullets.text = Str(requestedbullets);
         requestmeds.text = Str(requestedmeds);
         enemiescanv.enabled = true;
@@ -163,10 +163,10 @@ public class BattleScript : Behaviour
         // Nobody is left to pay: the toll falls through with the party.
         if (PartyCount() > 0)
         {
-            int bullets = Count(mybulletstext) - requestedbullets, meds = Count(mymedstext) - requestedmeds;
+            int bullets = Counts.Read(mybulletstext) - requestedbullets, meds = Counts.Read(mymedstext) - requestedmeds;
             Book(bullets, meds);
-            enemybulletstext.text = Str(Count(enemybulletstext) + requestedbullets);
-            enemymedstext.text = Str(Count(enemymedstext) + requestedmeds);
+            Counts.Add(enemybulletstext, requestedbullets);
+            Counts.Add(enemymedstext, requestedmeds);
             mybulletstext.text = Str(bullets);
             mymedstext.text = Str(meds);
         }
@@ -185,7 +185,7 @@ public class BattleScript : Behaviour
             gunpic.transform.localScale = new Vector3(offer.scaleX, offer.scaleY, 1f);
             chheader.text += "\n" + changegun + " " + langdata[2] + " " + changegunlvl;
             price = gamelvl * offer.basePrice;
-            int bullets = Count(mybulletstext);
+            int bullets = Counts.Read(mybulletstext);
             if (bullets > price)
             {
                 chbullets.text = Str(price);
@@ -205,8 +205,8 @@ public class BattleScript : Behaviour
     public void ChangeYes()
     {
         click.Play();
-        int bullets = Count(mybulletstext), meds = Count(mymedstext);
-        int payb = Count(chbullets), paym = Count(chmeds);
+        int bullets = Counts.Read(mybulletstext), meds = Counts.Read(mymedstext);
+        int payb = Counts.Read(chbullets), paym = Counts.Read(chmeds);
         // A party lost in the raid has nothing to pay with, whatever its old backpack said.
         if (PartyCount() > 0 && bullets >= payb && meds >= paym)
         {
@@ -247,8 +247,8 @@ public class BattleScript : Behaviour
         BattleCheck check = GetComponent<BattleCheck>()!;
         check.checkon = false;
         check.enabled = false;
-        int mybullets = Count(mybulletstext), mymeds = Count(mymedstext);
-        int enemybullets = Count(enemybulletstext), enemymeds = Count(enemymedstext);
+        int mybullets = Counts.Read(mybulletstext), mymeds = Counts.Read(mymedstext);
+        int enemybullets = Counts.Read(enemybulletstext), enemymeds = Counts.Read(enemymedstext);
         var changes = new List<SqlStatement>();
         lpeople.text = Line(langdata[0], deadsurvs);
         switch (status)
@@ -262,8 +262,8 @@ public class BattleScript : Behaviour
                 fguns.text = Line(langdata[1], GunItems(foundguns, foundgunlvls));
                 for (int i = 0; i < foundguns.Count; i++)
                     changes.Add(new SqlStatement("INSERT INTO Raidguns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", foundguns[i], foundgunlvls[i]));
-                mybullets += enemybullets;
-                mymeds += enemymeds;
+                mybullets = Counts.Sum(mybullets, enemybullets);
+                mymeds = Counts.Sum(mymeds, enemymeds);
                 enemybullets = 0;
                 enemymeds = 0;
                 break;
@@ -284,8 +284,8 @@ public class BattleScript : Behaviour
                 fbullets.text = "0";
                 fmeds.text = "0";
                 fguns.text = Line(langdata[1], []);
-                enemybullets += mybullets;
-                enemymeds += mymeds;
+                enemybullets = Counts.Sum(enemybullets, mybullets);
+                enemymeds = Counts.Sum(enemymeds, mymeds);
                 mybullets = 0;
                 mymeds = 0;
                 break;
@@ -322,7 +322,7 @@ public class BattleScript : Behaviour
     public void GoHome()
     {
         click.Play();
-        if (PartyCount() > 0) Book(Count(mybulletstext), Count(mymedstext));
+        if (PartyCount() > 0) Book(Counts.Read(mybulletstext), Counts.Read(mymedstext));
         else Book(0, 0);
         SceneManager.LoadScene(3);
     }
@@ -331,7 +331,7 @@ public class BattleScript : Behaviour
     /// A death's changes, stored with what the party carries at that moment: a game stopped during the
     /// fight comes home with the party's stock as of its last death, not as it arrived.
     /// </summary>
-    public void BookDeath(params SqlStatement[] changes) => Book(Count(mybulletstext), Count(mymedstext), changes);
+    public void BookDeath(params SqlStatement[] changes) => Book(Counts.Read(mybulletstext), Counts.Read(mymedstext), changes);
 
     (int, int) ReadStock() => (Backpack.Read(sql, Backpack.Bullets), Backpack.Read(sql, Backpack.Meds));
 
@@ -368,12 +368,6 @@ public class BattleScript : Behaviour
             CharacterLook.Dress(figure, "People", id);
         else
             Debug.LogWarning($"The raider {name} has the look \"{skin}\", which is no person's; he keeps a plain one.");
-    }
-
-    static int Count(Text label)
-    {
-        if (int.TryParse(label.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
-        throw new FormatException($"the counter \"{label.name}\" reads \"{label.text}\", not a whole number");
     }
 
     static string Str(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -17,7 +17,7 @@ public class BattleSurvScript : EncounterActor
     protected override void Record(BattleScript battle)
     {
         battle.deadsurvs.Add(survname);
-        battle.dead++;
+        battle.dead = Counts.Sum(battle.dead, 1);
         battle.BookDeath(
             new SqlStatement("DELETE FROM Raidpeople WHERE Name = @0", survname),
             new SqlStatement("UPDATE Raidguns SET Owner = '0' WHERE Owner = @0", survname),

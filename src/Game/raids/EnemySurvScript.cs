@@ -16,7 +16,7 @@ public class EnemySurvScript : EncounterActor
     {
         battle.foundguns.Add(gun);
         battle.foundgunlvls.Add(gunlvl);
-        battle.killed++;
+        battle.killed = Counts.Sum(battle.killed, 1);
         battle.BookDeath(ProgressRow.Set("Killed", battle.killed.ToString(CultureInfo.InvariantCulture)));
     }
 }

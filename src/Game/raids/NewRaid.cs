@@ -379,8 +379,8 @@ public class NewRaid : Behaviour
             fwood.text = awardwood.ToString();
             fstone.text = awardstone.ToString();
             fmetal.text = awardmetal.ToString();
-            bulletstext.text = (int.Parse(bulletstext.text) + awardbullets).ToString();
-            medstext.text = (int.Parse(medstext.text) + awardmeds).ToString();
+            Counts.Add(bulletstext, awardbullets);
+            Counts.Add(medstext, awardmeds);
             fguns.text = none8;
             if (awardsurvname.Length > 0)
             {
@@ -401,11 +401,11 @@ public class NewRaid : Behaviour
             {
                 fpeople.text = none7;
             }
-            totalfood += awardfood;
-            totalwater += awardwater;
-            totalwood += awardwood;
-            totalstone += awardstone;
-            totalmetal += awardmetal;
+            totalfood = Counts.Sum(totalfood, awardfood);
+            totalwater = Counts.Sum(totalwater, awardwater);
+            totalwood = Counts.Sum(totalwood, awardwood);
+            totalstone = Counts.Sum(totalstone, awardstone);
+            totalmetal = Counts.Sum(totalmetal, awardmetal);
         }
         else
         {
@@ -478,9 +478,10 @@ public class NewRaid : Behaviour
     /// <summary>The statement that adds the raid's finds to the stored stock (bullets and medkits travel in the backpack).</summary>
     public SqlStatement WriteRes() =>
         new("UPDATE Resources SET Food = @0, Water = @1, Wood = @2, Stone = @3, Metal = @4",
-            (int.Parse(res[1]) + totalfood).ToString(), (int.Parse(res[2]) + totalwater).ToString(),
-            (int.Parse(res[3]) + totalwood).ToString(), (int.Parse(res[4]) + totalstone).ToString(),
-            (int.Parse(res[5]) + totalmetal).ToString());
+            Grown(res[1], totalfood), Grown(res[2], totalwater), Grown(res[3], totalwood), Grown(res[4], totalstone),
+            Grown(res[5], totalmetal));
+
+    static string Grown(string stored, int found) => Counts.Format(Counts.Sum(Counts.Parse(stored), found));
 
     /// <summary>
     /// The finds and the backpack reach the save together. A lost party leaves an empty backpack: nothing

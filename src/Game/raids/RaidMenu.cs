@@ -58,7 +58,6 @@ public class RaidMenu : Behaviour
     DaysTimer Days => Cam.GetComponent<DaysTimer>()!;
     DataLoad Load => Cam.GetComponent<DataLoad>()!;
     void Click() => Hud.click.Play();
-    static int N(Text t) => int.Parse(t.text);
     int Count(string table) => int.Parse(sql.Query("SELECT COUNT(*) FROM " + table, 1)[0]);
 
     public void DefaultRaid()
@@ -89,12 +88,12 @@ public class RaidMenu : Behaviour
     void Plus(Text amount, Text stock, int step)
     {
         Click();
-        if (N(stock) < N(amount) + step)
+        if (Counts.Read(stock) < Counts.Read(amount) + step)
         {
             if (step == 10) Plus(amount, stock, 1);
             return;
         }
-        amount.text = (N(amount) + step).ToString();
+        Counts.Add(amount, step);
     }
 
     void Minus(Text amount, int step)
@@ -102,11 +101,11 @@ public class RaidMenu : Behaviour
         Click();
         if (step == 10)
         {
-            if (N(amount) - 10 < 0) Minus(amount, 1);
-            else amount.text = (N(amount) - 10).ToString();
+            if (Counts.Read(amount) - 10 < 0) Minus(amount, 1);
+            else Counts.Add(amount, -10);
             return;
         }
-        if (amount.text != "0") amount.text = (N(amount) - 1).ToString();
+        if (amount.text != "0") Counts.Add(amount, -1);
     }
 
     // ---- hours ----
@@ -275,7 +274,7 @@ public class RaidMenu : Behaviour
 
     HandOver? Check()
     {
-        int b = N(bcount), m = N(mcount);
+        int b = Counts.Read(bcount), m = Counts.Read(mcount);
         if (b < 1 || m < 1) return Refuse(langdata[114]);
 
         // The party as it is now: whoever died, starved or left since the choice stays behind, and the
@@ -299,7 +298,7 @@ public class RaidMenu : Behaviour
         actions = Days.actions;
         rowscount = Count("People");
         if (party.Count > Allowed()) return Refuse(langdata[111]);
-        if (b > N(tbullets) || m > N(tmeds))
+        if (b > Counts.Read(tbullets) || m > Counts.Read(tmeds))
             return Refuse(Ru ? "В убежище уже нет столько патронов или аптечек, сколько вы хотите взять."
                              : "The shelter no longer has as many bullets or medkits as you want to take.");
         return new HandOver(party, b, m, raidtime);
@@ -335,8 +334,8 @@ public class RaidMenu : Behaviour
             batch.Add(new("INSERT INTO Raidguns SELECT * FROM Guns WHERE Owner = @0", name));
             batch.Add(new("DELETE FROM Guns WHERE Owner = @0", name));
         }
-        tbullets.text = (N(tbullets) - h.bullets).ToString();
-        tmeds.text = (N(tmeds) - h.meds).ToString();
+        Counts.Add(tbullets, -h.bullets);
+        Counts.Add(tmeds, -h.meds);
         batch.Add(load.ResStatement());
         batch.Add(ProgressRow.Set("Actions", (days.actions - h.party.Count).ToString()));
         bool stored = false;

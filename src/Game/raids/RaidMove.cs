@@ -59,7 +59,8 @@ public class RaidMove : ZombieActor
         AnimationState? walking = anim[Walks[Math.Clamp(GetComponent<RandomZombie>()!.randwalk, 0, 3)]];
         if (walking != null) walking.enabled = false;
         Fall();
-        GameObject.Find("Main Camera")!.GetComponent<NewRaid>()!.killed++;
+        NewRaid raid = GameObject.Find("Main Camera")!.GetComponent<NewRaid>()!;
+        raid.killed = Counts.Sum(raid.killed, 1);
         yield return new WaitForSeconds(1f);
         Destroy(gameObject);
     }

@@ -27,7 +27,7 @@ public class RaidSurvScript : PartyMember
         // The gun goes quiet with its owner.
         if (GetComponent<GunScript>() is { } gun) gun.enabled = false;
         raid.deadsurvs.Add(survname);
-        raid.dead++;
+        raid.dead = Counts.Sum(raid.dead, 1);
         raid.beds++;
         raid.sql.NonQueryAll(DeathRows("Raidpeople", "Raidguns", raid.dead));
         yield return new WaitForSeconds(0.2f);

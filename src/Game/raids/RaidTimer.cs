@@ -140,8 +140,9 @@ public class RaidTimer : Behaviour
 
         dead = startCount - peoplecount;
         killed = (startHealth - zombiehealth) / 200;
-        dataload.killed += killed;
-        dataload.dead += dead;
+        (int killedBefore, int deadBefore) = (dataload.killed, dataload.dead);
+        dataload.killed = Counts.Sum(dataload.killed, killed);
+        dataload.dead = Counts.Sum(dataload.dead, dead);
         batch.Add(ProgressRow.Set("Killed", dataload.killed.ToString()));
         batch.Add(ProgressRow.Set("Dead", dataload.dead.ToString()));
         batch.Add(dataload.ResStatement());
@@ -153,8 +154,7 @@ public class RaidTimer : Behaviour
         {
             (tbullets.text, tmeds.text, tfood.text, twater.text, twood.text, tstone.text, tmetal.text) =
                 (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
-            dataload.killed -= killed;
-            dataload.dead -= dead;
+            (dataload.killed, dataload.dead) = (killedBefore, deadBefore);
             throw;
         }
 
@@ -225,8 +225,8 @@ public class RaidTimer : Behaviour
         }
         fbullets.text = bufbullets.ToString();
         fmeds.text = bufmeds.ToString();
-        bufbullets += mybullets;
-        bufmeds += mymeds;
+        bufbullets = Counts.Sum(bufbullets, mybullets);
+        bufmeds = Counts.Sum(bufmeds, mymeds);
         fwater.text = bufwater.ToString();
         ffood.text = buffood.ToString();
         fwood.text = bufwood.ToString();
@@ -271,13 +271,13 @@ public class RaidTimer : Behaviour
             fpeople.text = langdata[118] + ": ---";
         }
 
-        Add(tbullets, bufbullets);
-        Add(tmeds, bufmeds);
-        Add(tfood, buffood);
-        Add(twater, bufwater);
-        Add(twood, bufwood);
-        Add(tstone, bufstone);
-        Add(tmetal, bufmetal);
+        Counts.Add(tbullets, bufbullets);
+        Counts.Add(tmeds, bufmeds);
+        Counts.Add(tfood, buffood);
+        Counts.Add(twater, bufwater);
+        Counts.Add(twood, bufwood);
+        Counts.Add(tstone, bufstone);
+        Counts.Add(tmetal, bufmetal);
         ClearLists();
         batch.Add(new("INSERT INTO Guns SELECT * FROM Raidguns"));
         batch.Add(new("INSERT INTO People SELECT * FROM Raidpeople"));
@@ -303,7 +303,6 @@ public class RaidTimer : Behaviour
         foundgunslvls.Clear();
     }
 
-    static void Add(Text counter, int n) => counter.text = (int.Parse(counter.text) + n).ToString();
 
     /// <summary>The results panel's close button.</summary>
     public void CloseResults()

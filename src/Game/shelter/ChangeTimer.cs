@@ -44,7 +44,7 @@ public class ChangeTimer : TimedAction
         DaysTimer days = cam.GetComponent<DaysTimer>()!;
         SQL sql = SQL.Of(load);
         Text? counter = Counter(resname);
-        if (counter != null) counter.text = (int.Parse(counter.text) + rescount).ToString();
+        if (counter != null) Counts.Add(counter, rescount);
         SqlStatement[] guards = gunrow == 0
             ? []
             : [new("DELETE FROM Guns WHERE rowid = @0 AND Gun = @1 AND Lvl = @2 AND Owner = '0'", gunrow, gunname, gunlvl)];

@@ -113,8 +113,8 @@ public class DataLoad : Behaviour
         temp = sql.Query("SELECT * FROM Resources", 7);
         raidbullets = Decode(Backpack.Bullets);
         raidmeds = Decode(Backpack.Meds);
-        int newBullets = int.Parse(temp[0]) + int.Parse(raidbullets);
-        int newMeds = int.Parse(temp[6]) + int.Parse(raidmeds);
+        int newBullets = Counts.Sum(Counts.Parse(temp[0]), Counts.Parse(raidbullets));
+        int newMeds = Counts.Sum(Counts.Parse(temp[6]), Counts.Parse(raidmeds));
         sql.NonQueryAll(
         [
             new SqlStatement("INSERT INTO Guns SELECT * FROM Raidguns"),
@@ -161,7 +161,7 @@ public class DataLoad : Behaviour
         Text[] counters = Counters();
         var values = new object[7];
         for (int i = 0; i < 7; i++)
-            values[i] = held[i] == 0 ? counters[i].text : (int.Parse(counters[i].text) + held[i]).ToString();
+            values[i] = held[i] == 0 ? counters[i].text : Counts.Format(Counts.Sum(Counts.Read(counters[i]), held[i]));
         return new("UPDATE Resources SET Bullets = @0, Food = @1, Water = @2, Wood = @3, Stone = @4, Metal = @5, Med = @6", values);
     }
 

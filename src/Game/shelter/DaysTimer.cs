@@ -131,8 +131,8 @@ public class DaysTimer : Behaviour
 
         trap = int.Parse(sql.Request("Buildings", "AnimalTrap"));
         filter = int.Parse(sql.Request("Buildings", "WaterFilter"));
-        for (int i = 0; i < trap; i++) Add(foodcount, Random.Range(0, 3));
-        for (int i = 0; i < filter; i++) Add(watercount, Random.Range(0, 3));
+        for (int i = 0; i < trap; i++) Counts.Add(foodcount, Random.Range(0, 3));
+        for (int i = 0; i < filter; i++) Counts.Add(watercount, Random.Range(0, 3));
 
         if (!Feed(people, batch, shows))
         {
@@ -182,7 +182,6 @@ public class DaysTimer : Behaviour
         if (Random.Range(0, 4) == 0 && stored) RandomEvent();
     }
 
-    static void Add(Text counter, int n) => counter.text = (int.Parse(counter.text) + n).ToString();
 
     /// <summary>Two food and two water a person; false when the run ended by hunger or thirst.</summary>
     bool Feed(List<string> people, List<SqlStatement> batch, List<Action> shows)
@@ -231,7 +230,7 @@ public class DaysTimer : Behaviour
         batch.Add(new("DELETE FROM People WHERE Name = @0", temp[0]));
         batch.Add(new("UPDATE Guns SET Owner = '0' WHERE Owner = @0", temp[0]));
         DataLoad load = Load;
-        load.dead++;
+        load.dead = Counts.Sum(load.dead, 1);
         batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
     }
 
@@ -309,7 +308,7 @@ public class DaysTimer : Behaviour
         skipbutton.gameObject.SetActive(false);
         timer = default;
         infotext.enabled = false;
-        day++;
+        day = Counts.Sum(day, 1);
 
         Spawn spawn = GetComponent<Spawn>()!;
         spawn.zcount = 0;

@@ -65,7 +65,7 @@ public class GameOver : Behaviour
         ikilled = load.killed;
         idead = load.dead;
         idays = cam.GetComponent<DaysTimer>()!.day;
-        iscore = idays * (ikilled - idead);
+        iscore = Counts.Clamp((long)idays * ((long)ikilled - idead));
 
         temp = sql.Query("SELECT * FROM Player", 6);
         playername = temp[0];
@@ -83,9 +83,9 @@ public class GameOver : Behaviour
         string best = sql.Query("SELECT Score FROM Records ORDER BY CAST(Score AS INTEGER) DESC", 1)[0];
         bool newBest = earlier == 0 || int.Parse(best) <= iscore;
 
-        totaldays = ProgressInt("Totaldays") + idays;
-        totalkilled = ProgressInt("Totalkilled") + ikilled;
-        totaldead = ProgressInt("Totaldead") + idead;
+        totaldays = Counts.Sum(ProgressInt("Totaldays"), idays);
+        totalkilled = Counts.Sum(ProgressInt("Totalkilled"), ikilled);
+        totaldead = Counts.Sum(ProgressInt("Totaldead"), idead);
 
         var statements = new List<SqlStatement>
         {

@@ -33,7 +33,7 @@ public class GunsTimer : TimedAction
         GameObject cam = GameObject.Find("Main Camera")!;
         DataLoad load = cam.GetComponent<DataLoad>()!;
         DaysTimer days = cam.GetComponent<DaysTimer>()!;
-        string next = (int.Parse(gunlvl) + 1).ToString();
+        string next = Counts.Format(Counts.Sum(Counts.Parse(gunlvl), 1));
         SqlStatement holder = gunowner == "Player"
             ? new("UPDATE Player SET Lvl = @0 WHERE Gun = @1 AND Lvl = @2", next, gunname, gunlvl)
             : new("UPDATE People SET Lvl = @0 WHERE Name = @1 AND Gun = @2 AND Lvl = @3", next, gunowner, gunname, gunlvl);

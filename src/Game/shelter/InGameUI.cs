@@ -475,13 +475,13 @@ public class InGameUI : Behaviour
         awood = Random.Range(0, 6 * g);
         astone = Random.Range(0, 6 * g);
         ametal = Random.Range(0, 6 * g);
-        Add(bulletscount, abullets);
-        Add(medcount, ameds);
-        Add(foodcount, afood);
-        Add(watercount, awater);
-        Add(woodcount, awood);
-        Add(stonecount, astone);
-        Add(metalcount, ametal);
+        Counts.Add(bulletscount, abullets);
+        Counts.Add(medcount, ameds);
+        Counts.Add(foodcount, afood);
+        Counts.Add(watercount, awater);
+        Counts.Add(woodcount, awood);
+        Counts.Add(stonecount, astone);
+        Counts.Add(metalcount, ametal);
         GameObject.Find("Main Camera")!.GetComponent<DataLoad>()!.WriteRes();
         atitletext.text = langdata[117];
         aclosetext.text = langdata[120];
@@ -496,7 +496,6 @@ public class InGameUI : Behaviour
         awardbutton.SetActive(false);
     }
 
-    static void Add(Text counter, int n) => counter.text = (int.Parse(counter.text) + n).ToString();
 
     public void AwardClose()
     {

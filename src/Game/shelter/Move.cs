@@ -126,7 +126,8 @@ public class Move : ZombieActor
         Say(Random.Range(1, 13));
         anim.Stop();
         Fall();
-        GameObject.Find("Main Camera")!.GetComponent<DataLoad>()!.killed++;
+        DataLoad load = GameObject.Find("Main Camera")!.GetComponent<DataLoad>()!;
+        load.killed = Counts.Sum(load.killed, 1);
         Slider wave = GameObject.Find("WaveProgress")!.GetComponent<Slider>()!;
         wave.value += 1;
         yield return new WaitForSeconds(2f);
@@ -151,7 +152,7 @@ public class Move : ZombieActor
     static Text Add(string counter, int amount, GameObject effect, Vector3 at)
     {
         Text label = GameObject.Find(counter)!.GetComponent<Text>()!;
-        label.text = (int.Parse(label.text) + amount).ToString();
+        Counts.Add(label, amount);
         Instantiate(effect, at, effect.transform.rotation);
         return label;
     }

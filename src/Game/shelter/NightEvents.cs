@@ -32,10 +32,6 @@ public static class NightEvents
         _ => d.medscount,
     };
 
-    static int Value(Text label) => int.Parse(label.text);
-
-    static void Add(Text label, int n) => label.text = (Value(label) + n).ToString();
-
     /// <summary>A person of <c>People</c> at a position drawn in [1, pc), counted from 1 in table order.</summary>
     static string Pick(DaysTimer d, SQL sql)
     {
@@ -91,7 +87,7 @@ public static class NightEvents
                 break;
             case 1:
                 d.lostres1 = Random.Range(2, 40);
-                Add(d.foodcount, d.lostres1);
+                Counts.Add(d.foodcount, d.lostres1);
                 if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru
                     ? "В дом пробрался медведь. Мы пристрелили его, никто не пострадал.\r\nЕда: +"
@@ -102,8 +98,8 @@ public static class NightEvents
             {
                 int r = Random.Range(1, 8);
                 Text label = Stock(d, r);
-                d.lostres1 = Random.Range(1, Value(label) / 2);
-                Add(label, d.lostres1);
+                d.lostres1 = Random.Range(1, Counts.Read(label) / 2);
+                Counts.Add(label, d.lostres1);
                 if (!Store([load.ResStatement()])) return;
                 string head = number == 2
                     ? (ru ? "Бродя по округе вы кое-что нашли." : "Roaming around you found something.")
@@ -135,8 +131,8 @@ public static class NightEvents
                 break;
             case 7:
                 if (d.foodcount.text == "0") { d.eventcan = false; return; }
-                d.lostres1 = Random.Range(1, Value(d.foodcount));
-                Add(d.foodcount, -d.lostres1);
+                d.lostres1 = Random.Range(1, Counts.Read(d.foodcount));
+                Counts.Add(d.foodcount, -d.lostres1);
                 if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru
                     ? "Медведь пробрался на кухню и сожрал часть запасов.\r\nЕда: -"
@@ -144,8 +140,8 @@ public static class NightEvents
                 break;
             case 8:
                 if (d.bulletscount.text == "0") { d.eventcan = false; return; }
-                d.lostres1 = Random.Range(1, Value(d.bulletscount) / 2);
-                Add(d.bulletscount, -d.lostres1);
+                d.lostres1 = Random.Range(1, Counts.Read(d.bulletscount) / 2);
+                Counts.Add(d.bulletscount, -d.lostres1);
                 if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru
                     ? "Ночью в арсенале сдетонировал боекомплект. Часть патронов потеряна.\r\nПатроны: -"
@@ -162,8 +158,8 @@ public static class NightEvents
                     d.eventcan = false;
                     return;
                 }
-                d.lostres1 = Random.Range(1, Value(label) / 2);
-                Add(label, -d.lostres1);
+                d.lostres1 = Random.Range(1, Counts.Read(label) / 2);
+                Counts.Add(label, -d.lostres1);
                 if (!Store([load.ResStatement()])) return;
                 d.eventtext = (ru ? "Сегодня днем нас навестил загадочный человек, он кое-что украл." : "A mysterious man has visited us today, he stole something.")
                     + "\r\n" + (ru ? ResRu : ResEn)[r] + ": -" + d.lostres1;
@@ -175,7 +171,7 @@ public static class NightEvents
                 d.eventname = Pick(d, sql);
                 var batch = new List<SqlStatement>();
                 Death(d.eventname, batch);
-                load.dead++;
+                load.dead = Counts.Sum(load.dead, 1);
                 batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
                 d.actions--;
                 batch.Add(Actions(d));
@@ -195,7 +191,7 @@ public static class NightEvents
                 var batch = new List<SqlStatement>();
                 Death(d.eventname, batch);
                 Death(d.eventname2, batch);
-                load.dead += 2;
+                load.dead = Counts.Sum(load.dead, 2);
                 batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
                 d.actions -= 2;
                 batch.Add(Actions(d));
@@ -210,12 +206,12 @@ public static class NightEvents
             {
                 if (pc < 2) { d.eventcan = false; return; }
                 d.eventname = Pick(d, sql);
-                d.lostres1 = Random.Range(0, Value(d.bulletscount) / 4);
-                Add(d.bulletscount, -d.lostres1);
-                d.lostres2 = Random.Range(0, Value(d.foodcount) / 4);
-                Add(d.foodcount, -d.lostres2);
-                d.lostres3 = Random.Range(0, Value(d.watercount) / 4);
-                Add(d.watercount, -d.lostres3);
+                d.lostres1 = Random.Range(0, Counts.Read(d.bulletscount) / 4);
+                Counts.Add(d.bulletscount, -d.lostres1);
+                d.lostres2 = Random.Range(0, Counts.Read(d.foodcount) / 4);
+                Counts.Add(d.foodcount, -d.lostres2);
+                d.lostres3 = Random.Range(0, Counts.Read(d.watercount) / 4);
+                Counts.Add(d.watercount, -d.lostres3);
                 d.actions--;
                 if (!Store(
                 [

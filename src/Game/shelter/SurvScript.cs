@@ -18,7 +18,7 @@ public class SurvScript : PartyMember
         {
             GameObject cam = GameObject.Find("Main Camera")!;
             DataLoad load = cam.GetComponent<DataLoad>()!;
-            load.dead++;
+            load.dead = Counts.Sum(load.dead, 1);
             cam.GetComponent<SQL>()!.NonQueryAll(DeathRows("People", "Guns", load.dead));
             // The top bar counts the group as it is now, and so does the end screen over it.
             load.BrainsCount();

@@ -110,7 +110,7 @@ public abstract class TimedAction : Behaviour
         DataLoad load = cam.GetComponent<DataLoad>()!;
         Text[] counters = load.Counters();
         for (int i = 0; i < 7; i++)
-            if (price[i] != 0) counters[i].text = (int.Parse(counters[i].text) + price[i]).ToString();
+            if (price[i] != 0) Counts.Add(counters[i], price[i]);
         if (holdsAction) cam.GetComponent<DaysTimer>()!.actions++;
         holdsAction = false;
         Array.Clear(price);

@@ -37,17 +37,18 @@ public class Timer : TimedAction
             case "Bullets100": madeBullets = 100; break;
             default:
                 Schema.RequireColumn("Buildings", building);
-                int level = int.Parse(sql.Request("Buildings", building)) + 1;
+                int level = Counts.Sum(Counts.Parse(sql.Request("Buildings", building)), 1);
                 batch.Add(new($"UPDATE Buildings SET {building} = @0", level.ToString()));
                 break;
         }
         Text bullets = GameObject.Find("BulletsCount")!.GetComponent<Text>()!;
-        if (madeBullets > 0) bullets.text = (int.Parse(bullets.text) + madeBullets).ToString();
+        string bulletsBefore = bullets.text;
+        if (madeBullets > 0) Counts.Add(bullets, madeBullets);
         batch.Add(load.ResStatement());
         batch.Add(days.ActionsStatement());
         if (!Store(sql, "a build", [], batch))
         {
-            if (madeBullets > 0) bullets.text = (int.Parse(bullets.text) - madeBullets).ToString();
+            bullets.text = bulletsBefore;
             Finish();
             return;
         }
