@@ -23,6 +23,11 @@ public static class Program
             Console.WriteLine("contact sheets and sounds written to " + args[1]);
             return 0;
         }
+        if (args.Any(a => a == "--contact-sheet" || a.StartsWith("--contact-sheet=", StringComparison.Ordinal)))
+        {
+            Console.Error.WriteLine($"{Title}: --contact-sheet must stand alone: give it only its folder (--contact-sheet DIR), with no other option");
+            return EngineLoop.ExitBadInput;
+        }
         return Run(args, Console.Out, Console.Error, openLogFile: true, prefetch: true);
     }
 

@@ -42,6 +42,9 @@ public class ShellAppTests : IDisposable
     [InlineData("--dt 5", "at most 1")]
     [InlineData("--dt 1e-300", "too small a frame time")]
     [InlineData("--dt 1e-40", "too small a frame time")]
+    [InlineData("--dt 1e-30", "too small a frame time")]
+    [InlineData("--dt 1e-12", "too small a frame time")]
+    [InlineData("--dt 0.0000009", "too small a frame time")]
     [InlineData("--size 1280", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size 0x720", "--size needs WIDTHxHEIGHT")]
     [InlineData("--size -5x-5", "--size needs WIDTHxHEIGHT")]
@@ -158,6 +161,76 @@ public class ShellAppTests : IDisposable
         Log.recent.Clear();
         Assert.Equal(2, EngineLoop.FromArgs(["--headless", "--data-dir", Path.Combine(file, "sub")], out _)!.Run());
         Assert.Contains(Log.recent, l => l.Contains("cannot use the data folder"));
+    }
+
+    [Theory]
+    [InlineData("", "a-file", "a-file: it is a file, not a folder")]
+    [InlineData("", "a-file/sub", "a-file/sub: DIR/a-file is a file, not a folder")]
+    [InlineData("a-file", null, "a-file/grimhollow: DIR/a-file is a file, not a folder")]
+    [InlineData("a-file/sub", null, "a-file/sub/grimhollow: DIR/a-file is a file, not a folder")]
+    public void ADataFolderInTheWayOfAFileIsNamedWithItsCause(string xdg, string? dataDir, string message)
+    {
+        File.WriteAllText(Path.Combine(dir, "a-file"), "");
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg.Length == 0 ? before : Path.Combine(dir, xdg));
+        Application.persistentDataPath = null!;
+        try
+        {
+            OneScene();
+            Log.recent.Clear();
+            string[] args = dataDir == null ? ["--headless"] : ["--headless", "--data-dir", Path.Combine(dir, dataDir)];
+            Assert.Equal(2, EngineLoop.FromArgs(args, out _)!.Run());
+            Assert.Contains("[error] cannot use the data folder " + Path.Combine(dir, message.Replace("DIR/", dir + "/")), Log.recent);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+            Application.persistentDataPath = null!;
+        }
+    }
+
+    [Theory]
+    [InlineData("device", "a character device")]
+    [InlineData("pipe", "a named pipe")]
+    [InlineData("folder", "a folder")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void OnlyARegularFileIsReadAsPreferencesOrAScript(string kind, string what)
+    {
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        string prefs = Path.Combine(data, "prefs.json");
+        string script = Path.Combine(dir, "script");
+        foreach (string path in new[] { prefs, script })
+        {
+            if (kind == "device") File.CreateSymbolicLink(path, "/dev/zero");
+            else if (kind == "folder") Directory.CreateDirectory(path);
+            else Assert.Equal(0, Mkfifo(path, 0b110_100_100));
+        }
+        OneScene();
+        Log.recent.Clear();
+
+        Assert.Equal(2, EngineLoop.FromArgs(["--headless", "--quit-after", "1", "--data-dir", data, "--script", script], out _)!.Run());
+        Assert.Contains($"[error] cannot read script {script}: {script} is {what}, not a regular file", Log.recent);
+        Assert.Equal(0, PlayerPrefs.GetInt("bag1"));
+        Assert.Contains(Log.recent, l => l.StartsWith($"[warning] preferences file {prefs} is damaged ({prefs} is {what}", StringComparison.Ordinal));
+        Assert.True(Path.Exists(prefs + ".damaged"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int Mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Fact]
+    public void APreferencesFileOverTheSizeLimitIsDamaged()
+    {
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"a\": \"" + new string('x', PlayerPrefs.MaxFileSize) + "\"}");
+        Application.persistentDataPath = data;
+        PlayerPrefs.Reload();
+        Log.recent.Clear();
+        Assert.False(PlayerPrefs.HasKey("a"));
+        Assert.Contains(Log.recent, l => l.Contains("is larger than"));
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json.damaged")));
     }
 
     [Theory]

@@ -24,6 +24,27 @@ public static class Application
         set => dataDir = value;
     }
 
+    /// <summary>
+    /// Makes the data folder that <see cref="persistentDataPath"/> names. Null when it is there;
+    /// otherwise why it cannot be, in a few words (the folder itself is in <paramref name="folder"/>).
+    /// </summary>
+    public static string? MakeDataFolder(out string folder)
+    {
+        folder = dataDir ?? DefaultDataDir();
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The runtime's own text for a file in the way names neither the file nor what is wrong.
+            for (string? up = folder; !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+                if (File.Exists(up)) return up == folder ? "it is a file, not a folder" : $"{up} is a file, not a folder";
+            return e is UnauthorizedAccessException ? $"the game may not make it ({e.Message})" : e.Message;
+        }
+    }
+
     private static string DefaultDataDir()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

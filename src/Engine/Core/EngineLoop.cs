@@ -24,6 +24,9 @@ public sealed class EngineLoop
     public const int ExitFailed = 1;
     public const int ExitBadInput = 2;
 
+    /// <summary>The shortest headless frame time <c>--dt</c> accepts, in seconds.</summary>
+    public const double MinFrameTime = 1e-6;
+
     /// <summary>A windowed frame longer than this (a stall, a dragged window) counts as this long.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
@@ -71,7 +74,7 @@ public sealed class EngineLoop
         {applicationOptions}  --help                show this text
 
         Exit codes: 0 normal end; 1 a script failed or no window could be opened;
-        2 bad arguments or a script that does not parse.
+        2 bad arguments, a script that does not parse or a data folder that cannot be made.
         """;
 
     /// <summary>Reads the command line. Returns null with <paramref name="error"/> set for bad arguments,
@@ -129,12 +132,13 @@ public sealed class EngineLoop
                         loop.quitAfter = Seconds(arg, Value(), allowZero: true);
                         break;
                     case "--dt":
-                        double dt = Seconds(arg, Value(), allowZero: false);
+                        string frame = Value();
+                        double dt = Seconds(arg, frame, allowZero: false);
                         if (dt > 1) throw new ArgumentException($"--dt is a frame time in seconds, at most 1, not {dt}");
-                        // The frame time is a float: a value that becomes 0 there never moves the clock,
-                        // and a run with --quit-after would never end.
-                        if (!float.IsNormal((float)dt))
-                            throw new ArgumentException($"--dt {dt} is too small a frame time: it rounds to 0 (the least is 1.2e-38)");
+                        // A frame time this small barely moves the clock: --quit-after 2 would take
+                        // millions of millions of frames, and a float time would not move at all.
+                        if (dt < MinFrameTime)
+                            throw new ArgumentException($"--dt {frame} is too small a frame time for the clock to advance (the least is 0.000001)");
                         loop.headlessFrameTime = (float)dt;
                         break;
                     case "--size":
@@ -199,15 +203,12 @@ public sealed class EngineLoop
     {
         if (openLogFile) Log.OpenFile(Log.DefaultPath());
 
-        if (dataDir != null)
+        if (dataDir != null) Application.persistentDataPath = dataDir;
+        string? folderProblem = Application.MakeDataFolder(out string folder);
+        if (folderProblem != null)
         {
-            try { Directory.CreateDirectory(dataDir); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Debug.LogError($"cannot use the data folder {dataDir}: {e.Message}");
-                return ExitBadInput;
-            }
-            Application.persistentDataPath = dataDir;
+            Debug.LogError($"cannot use the data folder {folder}: {folderProblem}");
+            return ExitBadInput;
         }
         PlayerPrefs.Reload();
         register?.Invoke();

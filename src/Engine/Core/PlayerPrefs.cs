@@ -16,6 +16,9 @@ public static class PlayerPrefs
     private static bool changed;
     private static bool failureLogged;
 
+    /// <summary>The largest preferences file read; a few keys take a few hundred bytes.</summary>
+    public const int MaxFileSize = 1 << 20;
+
     private static string FilePath => Path.Combine(Application.persistentDataPath, "prefs.json");
 
     private static Dictionary<string, JsonElement> Values
@@ -26,10 +29,10 @@ public static class PlayerPrefs
             if (values != null && loadedFrom == path) return values;
             loadedFrom = path;
             values = new Dictionary<string, JsonElement>();
-            if (!File.Exists(path)) return values;
+            if (!File.Exists(path) && !Directory.Exists(path)) return values;
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
+                using var doc = JsonDocument.Parse(TextFile.Read(path, MaxFileSize));
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
                 foreach (JsonProperty p in doc.RootElement.EnumerateObject())
                     if (p.Value.ValueKind is JsonValueKind.Number or JsonValueKind.String) values[p.Name] = p.Value.Clone();
@@ -38,8 +41,15 @@ public static class PlayerPrefs
             {
                 string aside = path + ".damaged";
                 Debug.LogWarning($"preferences file {path} is damaged ({e.Message}); set aside as {aside}, starting with no preferences");
-                try { File.Move(path, aside, true); }
-                catch (IOException io) { Debug.LogWarning($"could not set the damaged preferences aside: {io.Message}"); }
+                try
+                {
+                    if (Directory.Exists(path) && !Path.Exists(aside)) Directory.Move(path, aside);
+                    else File.Move(path, aside, true);
+                }
+                catch (Exception io) when (io is IOException or UnauthorizedAccessException)
+                {
+                    Debug.LogWarning($"could not set the damaged preferences aside: {io.Message}");
+                }
                 values.Clear();
             }
             return values;

@@ -21,12 +21,15 @@ public sealed class Script
         this.commands = commands;
     }
 
-    /// <summary>Reads and parses a script file; a missing file or a bad line throws <see cref="ScriptError"/>
-    /// naming the file and the line.</summary>
+    /// <summary>The largest script read.</summary>
+    public const int MaxFileSize = 16 << 20;
+
+    /// <summary>Reads and parses a script file; a missing file, one that is not a regular file (a device, a
+    /// named pipe) or a bad line throws <see cref="ScriptError"/> naming the file and the line.</summary>
     public static Script Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = TextFile.Read(path, MaxFileSize); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ScriptError($"cannot read script {path}: {e.Message}");

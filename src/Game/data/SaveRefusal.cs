@@ -12,7 +12,7 @@ public class SaveRefusal : Behaviour
     /// <summary>
     /// Locks the data folder that <paramref name="args"/> choose (<c>--data-dir</c>, else the default), then
     /// makes and checks its save. Null when the save is fine, and for a command line that the engine answers
-    /// itself (<c>--help</c>, bad arguments); otherwise the message for <see cref="Register"/>. The lock is
+    /// itself (<c>--help</c>, bad arguments, a data folder that cannot be made); otherwise the message for <see cref="Register"/>. The lock is
     /// held until <see cref="DataFolderLock.Release"/>.
     /// </summary>
     public static string? Check(string[] args)
@@ -20,6 +20,8 @@ public class SaveRefusal : Behaviour
         EngineLoop? options = EngineLoop.FromArgs(args, out _);
         if (options == null) return null;
         if (options.dataDir != null) Application.persistentDataPath = options.dataDir;
+        // A folder that cannot be made is the engine's to refuse, with its cause, before any scene.
+        if (Application.MakeDataFolder(out _) != null) return null;
         return DataFolderLock.Hold(Application.persistentDataPath) ?? SQL.PrepareSaveFile();
     }
 

@@ -81,6 +81,72 @@ public class SaveRefusalTests : IDisposable
     }
 
     [Theory]
+    [InlineData("folder")]
+    [InlineData("immutable")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ALockFileThatCannotBeOpenedRefusesTheGameAsAHeldLockDoes(string what)
+    {
+        string[] args = ["--headless", "--data-dir", dataDir, "--quit-after", "5"];
+        var output = new StringWriter();
+        Assert.Equal(EngineLoop.ExitOk, Program.Run(args, output, output, openLogFile: false));
+        string lockFile = Path.Combine(dataDir, DataFolderLock.FileName);
+        if (what == "folder")
+        {
+            File.Delete(lockFile);
+            Directory.CreateDirectory(lockFile);
+        }
+        using (ReadOnlyPath? locked = what == "folder" ? null : ReadOnlyPath.Make(lockFile))
+        {
+            if (what != "folder" && locked == null) return; // this machine cannot take the write away from us
+
+            Log.recent.Clear();
+            Assert.Equal(EngineLoop.ExitFailed, Program.Run(args, output, output, openLogFile: false));
+            Assert.Contains(Log.recent, line => line.StartsWith($"[error] The data folder {dataDir} cannot be locked for this game: {lockFile} cannot be opened", StringComparison.Ordinal)
+                                                && line.Contains("Another Grimhollow may be running on it"));
+        }
+    }
+
+    [Theory]
+    [InlineData("a-file", "it is a file, not a folder")]
+    [InlineData("a-file/sub", "DIR/a-file is a file, not a folder")]
+    [InlineData("closed/sub", "the game may not make it")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ADataFolderThatCannotBeMadeEndsWithOneLineAndExitCodeTwo(string folder, string cause)
+    {
+        File.WriteAllText(Path.Combine(dataDir, "a-file"), "");
+        string closed = Path.Combine(dataDir, "closed");
+        Directory.CreateDirectory(closed);
+        using ReadOnlyPath? locked = ReadOnlyPath.Make(closed);
+        if (folder.StartsWith("closed", StringComparison.Ordinal) && locked == null) return; // this machine cannot take the write away from us
+        string path = Path.Combine(dataDir, folder);
+        var output = new StringWriter();
+        Log.recent.Clear();
+
+        Assert.Equal(EngineLoop.ExitBadInput, Program.Run(["--headless", "--data-dir", path, "--quit-after", "5"], output, output, openLogFile: false));
+
+        string line = Assert.Single(Log.recent, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.StartsWith($"[error] cannot use the data folder {path}: {cause.Replace("DIR", dataDir)}", line);
+    }
+
+    [Fact]
+    public void TheContactSheetOptionMustStandAlone()
+    {
+        TextWriter before = Console.Error;
+        var errors = new StringWriter();
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(EngineLoop.ExitBadInput, Program.Main(["--contact-sheet", Path.Combine(dataDir, "sheets"), "--headless"]));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains("--contact-sheet must stand alone", errors.ToString());
+        Assert.False(Directory.Exists(Path.Combine(dataDir, "sheets")));
+    }
+
+    [Theory]
     [InlineData("--headless")]
     [InlineData("--help")]
     [InlineData("--no-such-option")]
