@@ -57,6 +57,11 @@ public class SQL : Behaviour
         {
             return $"The save file {save} cannot be made: {e.Message}";
         }
+        string? unfinished = SaveFiles.UnfinishedWriteProblem(save);
+        if (unfinished != null)
+            return $"The save file {save} cannot be opened now: {unfinished}.\n\n" +
+                   "The save itself is most likely good, and nothing of it has been changed. Let the game write " +
+                   "to the file and its folder again, then start the game again: the cut-off write is then undone.";
         string? problem = SaveFiles.Problem(save);
         if (problem != null)
             return $"The save file {save} cannot be used: {problem}.\n\n" +

@@ -100,6 +100,54 @@ public static class SaveFiles
     }
 
     /// <summary>
+    /// Why a save whose last write was cut off (a kill, a crash, a lost power: its journal is still beside
+    /// it) cannot be opened now, or null when there is no such write or SQLite can roll it back. The roll-back
+    /// writes the file and removes the journal, so it cannot be done in a folder or on a file that cannot be
+    /// written; the save itself is then most likely good, and only the place it is in is wrong.
+    /// </summary>
+    public static string? UnfinishedWriteProblem(string file)
+    {
+        string journal = file + "-journal";
+        if (!File.Exists(journal) || new FileInfo(journal).Length == 0) return null;
+        // Looked at without SQLite: its roll-back would write part of the file before it found that it
+        // cannot remove the journal.
+        string? place = !FolderWritable(Path.GetDirectoryName(Path.GetFullPath(file))!) ? "its folder cannot be written"
+            : !FileWritable(file) ? "the file cannot be written"
+            : null;
+        return place == null ? null
+            : $"a write to it was cut off (its journal {journal} is beside it), and {place}, " +
+              "so the unfinished write cannot be rolled back";
+    }
+
+    static bool FileWritable(string file)
+    {
+        try
+        {
+            using (new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    static bool FolderWritable(string folder)
+    {
+        string probe = Path.Combine(folder, ".write-probe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (File.Create(probe)) { }
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Why the game could not write to <paramref name="file"/>, or null when it can. SQLite opens a file it may
     /// not write (a read-only file, folder or disk) for reading without a word, so the only sure test is a
     /// write: one that is rolled back, which leaves the file as it was.

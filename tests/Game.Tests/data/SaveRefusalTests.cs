@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 /// <summary>A save the game cannot use takes the place of every scene with its message, and is left alone.</summary>
 public class SaveRefusalTests : IDisposable
 {
@@ -126,6 +128,54 @@ public class SaveRefusalTests : IDisposable
 
         string line = Assert.Single(Log.recent, l => l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.StartsWith($"[error] cannot use the data folder {path}: {cause.Replace("DIR", dataDir)}", line);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("file")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ASaveCutOffMidWriteWhereItCannotBeRolledBackIsNotCalledDamaged(string what)
+    {
+        Assert.Null(SaveRefusal.Check(["--headless", "--data-dir", dataDir]));
+        DataFolderLock.Release();
+        // What a kill leaves: the file and its journal as they are while a large write is under way.
+        string image = Path.Combine(dataDir, "killed");
+        string save = Path.Combine(image, SQL.SaveFileName), journal = save + "-journal";
+        Directory.CreateDirectory(image);
+        using (var connection = new SqliteConnection(SQL.ConnectionString(Save)))
+        {
+            connection.Open();
+            using var transaction = connection.BeginTransaction();
+            using var write = connection.CreateCommand();
+            write.Transaction = transaction;
+            write.CommandText = "PRAGMA cache_size = 1; UPDATE Progress SET Value = Value; CREATE TABLE Junk (x); " +
+                                "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 300) INSERT INTO Junk SELECT randomblob(4000) FROM n";
+            write.ExecuteNonQuery();
+            File.Copy(Save, save);
+            File.Copy(Save + "-journal", journal);
+        }
+        byte[] before = File.ReadAllBytes(save);
+        string[] args = ["--headless", "--data-dir", image];
+
+        using (ReadOnlyPath? locked = ReadOnlyPath.Make(what == "folder" ? image : save))
+        {
+            if (locked == null) return; // this machine cannot take the write away from us
+
+            string? refusal = SaveRefusal.Check(args);
+
+            Assert.NotNull(refusal);
+            Assert.Contains($"{journal} is beside it), and {(what == "folder" ? "its folder" : "the file")} cannot be written, so the unfinished write cannot be rolled back", refusal);
+            Assert.Contains("most likely good", refusal);
+            Assert.DoesNotContain("delete", refusal, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("damaged", refusal);
+            Assert.Equal(before, File.ReadAllBytes(save));
+            Assert.True(File.Exists(journal));
+        }
+        DataFolderLock.Release();
+        // Writable again, the cut-off write is rolled back and the save starts as it was before it.
+        Assert.Null(SaveRefusal.Check(args));
+        Assert.False(File.Exists(journal));
+        Assert.Equal("0", new SQL(save).Query("SELECT count(*) FROM sqlite_master WHERE name = 'Junk'", 1)[0]);
     }
 
     [Fact]
