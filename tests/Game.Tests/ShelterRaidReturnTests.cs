@@ -38,6 +38,25 @@ public class ShelterRaidReturnTests
         Assert.Equal(["Raf", "Sue", "Ann"], GameObject.FindGameObjectsWithTag("Surv").Select(s => s.GetComponent<SurvScript>()!.survname));
     }
 
+    [Theory]
+    [InlineData("-50", "35", "235", "10")]
+    [InlineData("4", "-2147483648", "200", "14")]
+    [InlineData("2147483647", "2147483647", "2147483647", "2147483647")]
+    public void ABackpackBelowZeroBringsNothingAndOneAtTheTopFillsTheStockToTheTop(string meds, string bullets, string stockBullets, string stockMeds)
+    {
+        using var f = new ShelterFixture();
+        f.AddPerson("Ann");
+        Party(f, "Raf");
+        PlayerPrefs.SetString("bullets", Pack(bullets));
+        PlayerPrefs.SetString("meds", Pack(meds));
+        f.Load();
+
+        Assert.Equal(["Raf", "Ann"], f.People());
+        Assert.Equal((stockBullets, stockMeds), (f.Value("SELECT Bullets FROM Resources"), f.Value("SELECT Med FROM Resources")));
+        Assert.Equal(bullets.StartsWith('-') || meds.StartsWith('-'), Log.recent.Any(l => l.StartsWith("[warning] backpack") && l.Contains("below 0; it counts as 0")));
+        Assert.Null(SaveFiles.Problem(f.store.FilePath));
+    }
+
     [Fact]
     public void APartyThatWasNeverSentIsDroppedAndTheStockStays()
     {

@@ -56,7 +56,8 @@ public static class Backpack
         return value;
     }
 
-    /// <summary>As <see cref="Read"/>, and whether the key held a number (false: it counts as 0, already logged).</summary>
+    /// <summary>As <see cref="Read"/>, and whether the key held a number (false: it counts as 0, already logged). A
+    /// number below 0 counts as 0 too, with a log line, but for the beds.</summary>
     public static bool TryRead(SQL sql, string key, out int value)
     {
         string? stored = Mirror(sql, key);
@@ -77,6 +78,13 @@ public static class Backpack
             return false;
         }
         value = number.Value;
+        // A stock, a time or a day below 0 would take from what is at home; the beds alone may stand at -1
+        // (every bed taken, one person over), which the game writes itself.
+        if (value < 0 && key != Beds)
+        {
+            Debug.LogWarning($"backpack \"{key}\" holds {value}, below 0; it counts as 0");
+            value = 0;
+        }
         return true;
     }
 
