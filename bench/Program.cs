@@ -26,6 +26,7 @@ namespace Bench;
 ///   --crowd [--window] [SECONDS]  150 zombies held at once in the lanes under every gun, headless or in a window
 ///   --play [idle|sensible|both] [SEEDS] [MAXDAY]  whole runs by a scripted player on new saves: the days reached
 ///   --raid     the busiest raid room headless: frame time median and p99, bytes per frame
+///   --people [ROWS] [SECONDS]  a day and a night of a shelter whose save lists ROWS people, against an empty one
 /// </summary>
 public static class Program
 {
@@ -42,8 +43,9 @@ public static class Program
             case "--crowd": return ShelterCrowdBench.Run(args.Skip(1).ToArray());
             case "--play": return ScriptedPlayer.Run(args.Skip(1).ToArray());
             case "--raid": return RaidRoomBench.Run();
+            case "--people": return ShelterPeopleBench.Run(args.Skip(1).ToArray());
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid | --crowd [--window] [SECONDS] | --play [idle|sensible|both] [SEEDS] [MAXDAY]");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid | --people [ROWS] [SECONDS] | --crowd [--window] [SECONDS] | --play [idle|sensible|both] [SEEDS] [MAXDAY]");
                 return mode == "--help" ? 0 : 2;
         }
     }

@@ -42,11 +42,54 @@ public static class UiRenderer
         // canvas (the menu's scrolling sky) would otherwise show on one side only.
         float w = Canvas.ReferenceWidth * scale, h = Canvas.ReferenceHeight * scale;
         PushScreen(new Rect((width - w) / 2f, (height - h) / 2f, w, h));
-        foreach (Canvas c in EventSystem.SortedCanvases(false))
-            DrawTree(c.gameObject, 1f, true);
+        List<Canvas> canvases = EventSystem.SortedCanvases(false);
+        for (int i = FirstSeen(canvases); i < canvases.Count; i++)
+            DrawTree(canvases[i].gameObject, 1f, true);
         Dropdown? open = EventSystem.openDropdown;
         if (open != null && open.expanded && open.isActiveAndEnabled) DrawDropdownList(open);
         while (clips.Count > 0) Pop();
+    }
+
+    /// <summary>Less than this of a canvas's colour showing through the veils over it cannot change a pixel.</summary>
+    private const float Unseen = 1f / 1024f;
+
+    /// <summary>
+    /// The lowest canvas that can still be seen. A canvas that opens with a veil over the whole screen
+    /// (a window's dimmed backdrop) lets only part of what is under it through; under a stack of them
+    /// (a card for each of a thousand deaths) nothing shows at all, and drawing it would cost a frame
+    /// for every card.
+    /// </summary>
+    private static int FirstSeen(List<Canvas> canvases)
+    {
+        float seen = 1f;
+        for (int i = canvases.Count - 1; i > 0; i--)
+        {
+            seen *= 1f - VeilAlpha(canvases[i]);
+            if (seen < Unseen) return i;
+        }
+        return 0;
+    }
+
+    /// <summary>How much a canvas's first child covers the screen with: the alpha of a plain image stretched
+    /// over the whole canvas, drawn before anything else of it; 0 when it opens with anything else.</summary>
+    private static float VeilAlpha(Canvas canvas)
+    {
+        GameObject root = canvas.gameObject;
+        if (root.transform.childList.Count == 0) return 0f;
+        GameObject first = root.transform.childList[0].gameObject;
+        if (!first.activeSelf || first.destroyed || first.transform is not RectTransform rt
+            || rt.anchorMin != Vector2.Zero || rt.anchorMax != Vector2.One
+            || rt.offsetMin != Vector2.Zero || rt.offsetMax != Vector2.Zero) return 0f;
+        // Whatever else could change how the root or the veil is drawn makes it no veil.
+        foreach (Component c in root.components)
+            if (c is CanvasGroup or Mask or RectMask2D or Graphic) return 0f;
+        Image? veil = null;
+        foreach (Component c in first.components)
+        {
+            if (c is Image { enabled: true, sprite: null, type: ImageType.Simple } image && !image.destroyed) veil = image;
+            else if (c is not RectTransform) return 0f;
+        }
+        return veil == null ? 0f : Math.Clamp(veil.color.a, 0f, 1f);
     }
 
     // ---- the tree --------------------------------------------------------------------------
