@@ -84,6 +84,66 @@ public class UiRendererTests
     }
 
     [Theory]
+    [InlineData(0.78f, 9, 5)]   // 0.22^5 lets less than a thousandth through: four cards under it cannot show
+    [InlineData(0.5f, 12, 11)]  // 0.5^10 is 1/1024, still seen; 0.5^11 is not: the lowest card stays hidden
+    [InlineData(1f, 3, 1)]      // an opaque veil hides all under it
+    [InlineData(0f, 4, 4)]      // a clear one hides nothing
+    public void CanvasesUnderAStackOfVeilsThatHidesThemAreNotDrawn(float veilAlpha, int cards, int drawn)
+    {
+        UiKit.Load(() =>
+        {
+            for (int i = 0; i < cards; i++)
+            {
+                GameObject card = UiKit.Canvas("Card" + i, sortingOrder: 17);
+                GameObject veil = UiKit.Rect("Veil", card, Vector2.Zero, Vector2.One, typeof(Image));
+                ((RectTransform)veil.transform).Stretch();
+                veil.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, veilAlpha);
+                UiKit.Rect("Panel", card, Vector2.Zero, new(100, 100), typeof(Image)).GetComponent<Image>()!.color = new Color(i / 100f, 1f, 1f, 1f);
+            }
+        });
+        Recorder r = Draw();
+        Assert.Equal(Enumerable.Range(cards - drawn, drawn).Select(i => i / 100f), r.quads.Where(q => q.c.g == 1f).Select(q => q.c.r));
+    }
+
+    [Fact]
+    public void ACanvasOrderChangedOrACanvasAddedOrHiddenBetweenFramesIsDrawnInTheNewOrder()
+    {
+        GameObject a = null!, b = null!;
+        UiKit.Load(() =>
+        {
+            a = UiKit.Canvas("A", 1);
+            UiKit.Rect("Red", a, Vector2.Zero, new(10, 10), typeof(Image)).GetComponent<Image>()!.color = Color.red;
+            b = UiKit.Canvas("B", 2);
+            UiKit.Rect("Green", b, Vector2.Zero, new(10, 10), typeof(Image)).GetComponent<Image>()!.color = Color.green;
+        });
+        Assert.Equal(new[] { Color.red, Color.green }, Draw().quads.Select(q => q.c));
+        a.GetComponent<Canvas>()!.sortingOrder = 3;
+        Assert.Equal(new[] { Color.green, Color.red }, Draw().quads.Select(q => q.c));
+        GameObject c = UiKit.Canvas("C", 0);
+        UiKit.Rect("Blue", c, Vector2.Zero, new(10, 10), typeof(Image)).GetComponent<Image>()!.color = Color.blue;
+        Assert.Equal(new[] { Color.blue, Color.green, Color.red }, Draw().quads.Select(q => q.c));
+        b.SetActive(false);
+        Assert.Equal(new[] { Color.blue, Color.red }, Draw().quads.Select(q => q.c));
+    }
+
+    [Fact]
+    public void AVeilThatIsNotPlainOrNotFirstHidesNothing()
+    {
+        UiKit.Load(() =>
+        {
+            GameObject under = UiKit.Canvas("Under");
+            UiKit.Rect("Panel", under, Vector2.Zero, new(100, 100), typeof(Image)).GetComponent<Image>()!.color = Color.red;
+            GameObject framed = UiKit.Canvas("Framed", 1);
+            UiKit.Rect("Frame", framed, Vector2.Zero, new(50, 50), typeof(Image));
+            ((RectTransform)UiKit.Rect("Veil", framed, Vector2.Zero, Vector2.One, typeof(Image)).transform).Stretch();
+            GameObject faded = UiKit.Canvas("Faded", 2);
+            faded.AddComponent<CanvasGroup>().alpha = 0f;
+            ((RectTransform)UiKit.Rect("Veil", faded, Vector2.Zero, Vector2.One, typeof(Image)).transform).Stretch();
+        });
+        Assert.Contains(Draw().quads, q => q.c == Color.red);
+    }
+
+    [Theory]
     [InlineData(1280, 720, 1f, 0f, 0f)]
     [InlineData(1920, 1080, 1.5f, 0f, 0f)]
     [InlineData(1280, 1000, 1f, 0f, 140f)]  // bars above and below

@@ -41,6 +41,9 @@ public static class EventSystem
     private static Vector2 pressPoint, lastPoint;
     private static World? world;
     private static readonly List<Canvas> sorted = new();
+    private static readonly List<Canvas> topmostFirstList = new();
+    private static readonly List<Canvas> shown = new();
+    private static readonly List<int> shownOrders = new();
     private static readonly CanvasOrder order = new();
 
     /// <summary>The mouse in canvas units, as of this frame.</summary>
@@ -182,12 +185,39 @@ public static class EventSystem
     /// <summary>Active, enabled root canvases, topmost first (drawing order reversed).</summary>
     internal static List<Canvas> SortedCanvases(bool topmostFirst)
     {
-        sorted.Clear();
+        // Asked for twice a frame (the input, the drawing), and the same canvases in the same orders as
+        // last time need no new sort: a scene with thousands of them would sort them every frame.
+        int n = 0;
+        bool same = true;
         foreach (Canvas c in World.Current.Tracked<Canvas>())
-            if (!c.destroyed && c.enabled && c.gameObject.activeInHierarchy && c.isRootCanvas) sorted.Add(c);
-        sorted.Sort(order);
-        if (topmostFirst) sorted.Reverse();
-        return sorted;
+        {
+            if (c.destroyed || !c.enabled || !c.gameObject.activeInHierarchy || !c.isRootCanvas) continue;
+            if (same && (n >= shown.Count || !ReferenceEquals(shown[n], c) || shownOrders[n] != c.sortingOrder)) same = false;
+            if (!same)
+            {
+                if (n < shown.Count) shown.RemoveRange(n, shown.Count - n);
+                if (n < shownOrders.Count) shownOrders.RemoveRange(n, shownOrders.Count - n);
+                shown.Add(c);
+                shownOrders.Add(c.sortingOrder);
+            }
+            n++;
+        }
+        if (n != shown.Count)
+        {
+            same = false;
+            shown.RemoveRange(n, shown.Count - n);
+            shownOrders.RemoveRange(n, shownOrders.Count - n);
+        }
+        if (!same || sorted.Count != n)
+        {
+            sorted.Clear();
+            sorted.AddRange(shown);
+            sorted.Sort(order);
+            topmostFirstList.Clear();
+            topmostFirstList.AddRange(sorted);
+            topmostFirstList.Reverse();
+        }
+        return topmostFirst ? topmostFirstList : sorted;
     }
 
     private sealed class CanvasOrder : IComparer<Canvas>

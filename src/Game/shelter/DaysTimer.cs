@@ -46,6 +46,8 @@ public class DaysTimer : Behaviour
     static readonly Color DarkGrey = new(0.196f, 0.196f, 0.196f, 1f);
 
     [NonSerialized] readonly List<GameObject> found = new();
+    [NonSerialized] readonly Dictionary<string, string[]> groupRows = new();
+    [NonSerialized] readonly List<string> starved = new();
 
     public override void Start()
     {
@@ -121,8 +123,14 @@ public class DaysTimer : Behaviour
         daystext.text = langdata[23] + " " + day;
 
         var people = new List<string>();
-        foreach (string? name in sql.MassQuery("SELECT Name FROM People", int.Parse(sql.Query("SELECT COUNT(*) FROM People", 1)[0])))
-            if (name != null) people.Add(name);
+        // Read once: a death in the feeding needs the person's row, and a query for each of thousands of
+        // deaths would scan the table each time.
+        groupRows.Clear();
+        foreach (string[] row in sql.QueryRows("SELECT * FROM People", int.Parse(sql.Query("SELECT COUNT(*) FROM People", 1)[0]), 4))
+        {
+            people.Add(row[0]);
+            groupRows.TryAdd(row[0], row);
+        }
         actions = people.Count + 1;
         int groupBefore = people.Count;
         batch.Add(ProgressRow.Set("Completed", "1"));
@@ -182,15 +190,22 @@ public class DaysTimer : Behaviour
         if (Random.Range(0, 4) == 0 && stored) RandomEvent();
     }
 
-
     /// <summary>Two food and two water a person; false when the run ended by hunger or thirst.</summary>
     bool Feed(List<string> people, List<SqlStatement> batch, List<Action> shows)
     {
         peoplecount = actions;
+        starved.Clear();
         for (int j = 0; j < peoplecount; j++)
         {
             if (!Share(foodcount, "Food", 59, people, batch, shows)) return false;
             if (!Share(watercount, "Water", 60, people, batch, shows)) return false;
+        }
+        // The dead leave in one pass over each table, not one pass for each of them.
+        if (starved.Count > 0)
+        {
+            string names = System.Text.Json.JsonSerializer.Serialize(starved);
+            batch.Add(new("DELETE FROM People WHERE Name IN (SELECT value FROM json_each(@0))", names));
+            batch.Add(new("UPDATE Guns SET Owner = '0' WHERE Owner IN (SELECT value FROM json_each(@0))", names));
         }
         return true;
     }
@@ -218,7 +233,7 @@ public class DaysTimer : Behaviour
     void Starve(int deathText, List<string> people, List<SqlStatement> batch, List<Action> shows)
     {
         string name = people[peoplecount - 2];
-        temp = sql.Query("SELECT * FROM People WHERE Name = @0", 4, name);
+        temp = groupRows[name];
         peoplecount--;
         people.RemoveAt(people.Count - 1);
         string[] row = temp;
@@ -227,8 +242,7 @@ public class DaysTimer : Behaviour
             dead = Instantiate(deadcanvas, deadcanvas.transform.position, deadcanvas.transform.rotation);
             dead.GetComponent<DeadMenu>()!.SurvDead(row[0], row[3], langdata[deathText], langdata[58]);
         });
-        batch.Add(new("DELETE FROM People WHERE Name = @0", temp[0]));
-        batch.Add(new("UPDATE Guns SET Owner = '0' WHERE Owner = @0", temp[0]));
+        starved.Add(temp[0]);
         DataLoad load = Load;
         load.dead = Counts.Sum(load.dead, 1);
         batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
