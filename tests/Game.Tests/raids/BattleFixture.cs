@@ -33,11 +33,12 @@ public sealed class BattleFixture : IDisposable
 
     static int Unpack(string key) => int.Parse(Encoding.UTF8.GetString(Convert.FromBase64String(PlayerPrefs.GetString(key))));
 
-    /// <summary>The backpack's bullets and medkits in the preferences, which must agree with the save's copy.</summary>
+    /// <summary>The backpack's bullets and medkits in the preferences, which must agree with the save's copy
+    /// (read back, a number below 0 counts as 0).</summary>
     public (int bullets, int meds) Pack()
     {
         var prefs = (Unpack("bullets"), Unpack("meds"));
-        Assert.Equal(prefs, (global::Backpack.Read(store, "bullets"), global::Backpack.Read(store, "meds")));
+        Assert.Equal((Math.Max(prefs.Item1, 0), Math.Max(prefs.Item2, 0)), (global::Backpack.Read(store, "bullets"), global::Backpack.Read(store, "meds")));
         return prefs;
     }
 
