@@ -11,8 +11,12 @@ public static class RaidBuilder
     public static readonly Vector3 RoomCameraAt = new(2288f, 158f, -10f);
     public const float RoomHalfHeight = 61f;
     public static readonly Vector3 TrackAt = new(2395f, 148f, 0f);
-    /// <summary>People and zombies are drawn this much larger than in the shelter, to suit the room's width.</summary>
-    public const float FigureGrowth = 1.6f;
+    /// <summary>
+    /// People and zombies are drawn at the shelter's size. Any larger and the zombies nearest the party
+    /// (up to x 2330, the party from 2345) stand inside its guns at the room's start, so the walk that
+    /// the fight begins with does not show.
+    /// </summary>
+    public const float FigureGrowth = 1f;
     /// <summary>The room's art (floor, wall, furniture) is drawn at this scale.</summary>
     public const float RoomArtScale = 2.5f;
     const float FloorTopY = 137f;
@@ -240,9 +244,11 @@ public static class RaidBuilder
     {
         var z = new GameObject("Zombie") { tag = "Enemy" };
         Scene1Builder.Figure(z, "Zombie");
+        // The shelter zombie's box, from the knees to well over the head: the room's lanes lie up to 7
+        // units apart, and a member's level shots must reach the zombies of every lane.
         BoxCollider2D box = z.AddComponent<BoxCollider2D>();
-        box.size = Scene1Builder.BodyBox;
-        box.offset = Scene1Builder.BodyOffset;
+        box.size = Scene1Builder.ZombieBox;
+        box.offset = Scene1Builder.ZombieOffset;
         box.isTrigger = true;
         z.AddComponent<Rigidbody2D>();
         Animation anim = z.AddComponent<Animation>();
