@@ -45,6 +45,12 @@ public class NewRaid : Behaviour
         "У вас больше не осталось времени. Возвращайтесь домой",
     ];
 
+    /// <summary>Built-in texts that the timed raid's results panel shares.</summary>
+    internal const int ResultsTitle = 2, LostHeader = 4, FoundHeader = 5, ResourcesCaption = 9;
+
+    /// <summary>A built-in text in both languages.</summary>
+    internal static (string english, string russian) Builtin(int index) => (English[index], Russian[index]);
+
     string[] langdata = English;
     string lang = "";
     readonly string[] housetype =

@@ -144,22 +144,20 @@ public static class RaidBuilder
         // ---- results and warning ----
         Canvas results = Canvas("RaidCompleteCanvas", 10, false);
         Veil(results.transform);
-        GameObject sheet = Panel("RaidCompletePanel", results.transform, V(900, 560), out Text resultsTitle);
-        Text lostHeader = Label("LostHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-220, -80), V(400, 36));
-        Text foundHeader = Label("FoundHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(220, -80), V(400, 36));
+        GameObject sheet = Panel("RaidCompletePanel", results.transform, V(ResultsLayout.Width, ResultsLayout.Height), out Text resultsTitle);
+        Text lostHeader = Label("LostHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
+        Text foundHeader = Label("FoundHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
         lostHeader.color = foundHeader.color = Amber;
-        Text lpeople = Line(sheet.transform, "LPeople", -220, -125);
-        Text lguns = Line(sheet.transform, "LGuns", -220, -190);
-        Text fpeople = Line(sheet.transform, "FPeople", 220, -125);
-        Text fguns = Line(sheet.transform, "FGuns", 220, -190);
-        Text lostRes = Label("LostRes", sheet.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-320, -262), V(200, 30));
-        Text foundRes = Label("FoundRes", sheet.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(120, -262), V(200, 30));
-        Text lbullets = Count(sheet.transform, "LBullets", "Icons/bullets", -350, -310);
-        Text lmeds = Count(sheet.transform, "LMeds", "Icons/med", -250, -310);
-        string[] found = ["FBullets", "FMeds", "FFood", "FWater", "FWood", "FStone", "FMetal"];
-        string[] icons = ["Icons/bullets", "Icons/med", "Icons/food", "Icons/water", "Icons/wood", "Icons/stone", "Icons/metal"];
+        Text lpeople = ResultsLayout.People(sheet.transform, "LPeople", -1);
+        Text lguns = ResultsLayout.Guns(sheet.transform, "LGuns", -1);
+        Text fpeople = ResultsLayout.People(sheet.transform, "FPeople", 1);
+        Text fguns = ResultsLayout.Guns(sheet.transform, "FGuns", 1);
+        Text lostRes = ResultsLayout.Resources(sheet.transform, "LostRes", -1);
+        Text foundRes = ResultsLayout.Resources(sheet.transform, "FoundRes", 1);
+        Text lbullets = ResultsLayout.Count(sheet.transform, "LBullets", "Icons/bullets", -1, 0);
+        Text lmeds = ResultsLayout.Count(sheet.transform, "LMeds", "Icons/med", -1, 1);
         var f = new Text[7];
-        for (int i = 0; i < 7; i++) f[i] = Count(sheet.transform, found[i], icons[i], 60 + (i % 4) * 100, i < 4 ? -310 : -380);
+        for (int i = 0; i < 7; i++) f[i] = ResultsLayout.Count(sheet.transform, ResultsLayout.Found[i], ResultsLayout.Icons[i], 1, i);
         Button close = Button("CloseRaidResults", sheet.transform, "", () => { }, V(0.5f, 0f), V(0, 46), V(220, 56), out Text closeText);
 
         Canvas warning = Canvas("WarningCanvas", 20, false);
@@ -319,12 +317,4 @@ public static class RaidBuilder
         return tile;
     }
 
-    static Text Line(Transform parent, string name, float x, float y) =>
-        Label(name, parent, "", 21, TextAnchor.UpperLeft, V(0.5f, 1f), V(x, y), V(400, 60));
-
-    static Text Count(Transform parent, string name, string icon, float x, float y)
-    {
-        Picture(name + "Icon", parent, icon, V(0.5f, 1f), V(x - 22, y), V(36, 36));
-        return Label(name, parent, "0", 24, TextAnchor.MiddleLeft, V(0.5f, 1f), V(x + 30, y), V(60, 36));
-    }
 }
