@@ -45,6 +45,12 @@ public class NewRaid : Behaviour
         "У вас больше не осталось времени. Возвращайтесь домой",
     ];
 
+    /// <summary>Built-in texts that the timed raid's results panel shares.</summary>
+    internal const int ResultsTitle = 2, LostHeader = 4, FoundHeader = 5, ResourcesCaption = 9;
+
+    /// <summary>A built-in text in both languages.</summary>
+    internal static (string english, string russian) Builtin(int index) => (English[index], Russian[index]);
+
     string[] langdata = English;
     string lang = "";
     readonly string[] housetype =
@@ -120,6 +126,7 @@ public class NewRaid : Behaviour
             Vector2 at = CityMaps.ButtonAt(mapid, i);
             houses[i].transform.localPosition = new Vector3(at.X, at.Y, 0);
         }
+        if (RaidCount() == 0) CloseHouses();
 
         tempgamelvl = PlayerLevel.Log2Kills(int.Parse(ProgressValue("Totalkilled")));
         gamelvl = PlayerLevel.Level(tempgamelvl);
@@ -176,6 +183,8 @@ public class NewRaid : Behaviour
 
     public void GoRaid(string htype, GameObject thisbutton)
     {
+        // Nobody is left to send in: the hour is not spent and no room opens.
+        if (RaidCount() == 0) return;
         if (raidtimetext.text == "0")
         {
             click.Play();
@@ -365,6 +374,8 @@ public class NewRaid : Behaviour
         bool zombiesLeft = GameObject.FindWithTag("Enemy") != null;
         int party = RaidCount();
         var batch = new List<SqlStatement>();
+        // A gun this room books into Raidguns: its row is in the batch, not yet in the table.
+        string? bookedGun = null;
         string none7 = langdata[7] + ": ---", none8 = langdata[8] + ": ---";
 
         if (!zombiesLeft)
@@ -395,6 +406,7 @@ public class NewRaid : Behaviour
             {
                 fguns.text = langdata[8] + ": " + GunLine(awardgun, awardgunlvl.ToString());
                 batch.Add(new("INSERT INTO Raidguns (Gun, Lvl, Owner) VALUES (@0, @1, '0')", awardgun, awardgunlvl.ToString()));
+                bookedGun = GunLine(awardgun, awardgunlvl.ToString());
                 fpeople.text = none7;
             }
             else
@@ -434,6 +446,9 @@ public class NewRaid : Behaviour
             string?[] guns = sql.MassQuery("SELECT Gun FROM Raidguns", 100);
             string?[] levels = sql.MassQuery("SELECT Lvl FROM Raidguns", 100);
             for (int i = 0; i < guns.Length && guns[i] != null; i++) items.Add(GunLine(guns[i]!, levels[i] ?? ""));
+            // The last zombie and the last member fell together: the room's gun was booked first, so it
+            // is lost with the others.
+            if (bookedGun != null) items.Add(bookedGun);
             lguns.text = items.Count == 0 ? none8 : langdata[8] + ": " + string.Join(", ", items);
             batch.Add(new("DELETE FROM Raidguns"));
         }
@@ -441,6 +456,7 @@ public class NewRaid : Behaviour
         {
             lguns.text = none8;
         }
+        if (party == 0) CloseHouses();
         raidcomplete.enabled = true;
         batch.Add(ProgressRow.Set("Killed", killed.ToString()));
         Backpack.Write(sql, batch, (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
@@ -461,6 +477,12 @@ public class NewRaid : Behaviour
     {
         foreach (string tag in new[] { "Mebel", "Surv", "Enemy", "Blood" })
             foreach (GameObject o in GameObject.FindGameObjectsWithTag(tag)) Destroy(o);
+    }
+
+    /// <summary>A lost party can only go home: every house is switched off.</summary>
+    void CloseHouses()
+    {
+        foreach (GameObject house in houses) house.GetComponent<Button>()!.interactable = false;
     }
 
     public void CloseRaidResults()
@@ -485,7 +507,8 @@ public class NewRaid : Behaviour
 
     /// <summary>
     /// The finds and the backpack reach the save together. A lost party leaves an empty backpack: nothing
-    /// it carried comes home.
+    /// it carried comes home, and with nobody on the road there are no strangers to meet, so it goes
+    /// straight to the shelter.
     /// </summary>
     public void GoHome()
     {
@@ -494,11 +517,12 @@ public class NewRaid : Behaviour
         {
             LoadRes();
             Backpack.Write(sql, [WriteRes()], (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
+            SceneManager.LoadScene(Random.Range(0, 2) == 0 ? 7 : 3);
         }
         else
         {
             Backpack.Write(sql, (Backpack.Bullets, 0), (Backpack.Meds, 0));
+            SceneManager.LoadScene(3);
         }
-        SceneManager.LoadScene(Random.Range(0, 2) == 0 ? 7 : 3);
     }
 }

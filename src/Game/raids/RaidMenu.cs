@@ -253,6 +253,8 @@ public class RaidMenu : Behaviour
         if (TimedRaidAway()) return;
         HandOver? h = Check();
         if (h == null || !Send(h)) return;
+        // The party is away for the countdown: it leaves the shelter's line at once, as it would for a raid scene.
+        Load.ReloadPeople();
         raidtimer.mybullets = h.bullets;
         raidtimer.mymeds = h.meds;
         raidtimer.koeff = h.hours / 2;

@@ -20,8 +20,6 @@ public class RaidTimer : Behaviour
     public Canvas raidcanv = null!, completecanv = null!;
     public DataLoad dataload = null!;
     public AudioSource? click;
-    /// <summary>The results panel's two column headers.</summary>
-    public Text? lostheader, foundheader;
 
     public string[] GunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
 
@@ -39,9 +37,6 @@ public class RaidTimer : Behaviour
         slider.maxValue = secondsTimer + 60 * minutesTimer;
         slider.value = 0;
         langdata = locale.langdata;
-        bool ru = locale.lang == "RU";
-        if (lostheader != null) lostheader.text = ru ? "Потеряно" : "Lost";
-        if (foundheader != null) foundheader.text = ru ? "Найдено" : "Found";
     }
 
     /// <summary>Starts the countdown for a party that the raid panel has just handed over.</summary>

@@ -11,8 +11,12 @@ public static class RaidBuilder
     public static readonly Vector3 RoomCameraAt = new(2288f, 158f, -10f);
     public const float RoomHalfHeight = 61f;
     public static readonly Vector3 TrackAt = new(2395f, 148f, 0f);
-    /// <summary>People and zombies are drawn this much larger than in the shelter, to suit the room's width.</summary>
-    public const float FigureGrowth = 1.6f;
+    /// <summary>
+    /// People and zombies are drawn at the shelter's size. Any larger and the zombies nearest the party
+    /// (up to x 2330, the party from 2345) stand inside its guns at the room's start, so the walk that
+    /// the fight begins with does not show.
+    /// </summary>
+    public const float FigureGrowth = 1f;
     /// <summary>The room's art (floor, wall, furniture) is drawn at this scale.</summary>
     public const float RoomArtScale = 2.5f;
     const float FloorTopY = 137f;
@@ -140,22 +144,20 @@ public static class RaidBuilder
         // ---- results and warning ----
         Canvas results = Canvas("RaidCompleteCanvas", 10, false);
         Veil(results.transform);
-        GameObject sheet = Panel("RaidCompletePanel", results.transform, V(900, 560), out Text resultsTitle);
-        Text lostHeader = Label("LostHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-220, -80), V(400, 36));
-        Text foundHeader = Label("FoundHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(220, -80), V(400, 36));
+        GameObject sheet = Panel("RaidCompletePanel", results.transform, V(ResultsLayout.Width, ResultsLayout.Height), out Text resultsTitle);
+        Text lostHeader = Label("LostHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
+        Text foundHeader = Label("FoundHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
         lostHeader.color = foundHeader.color = Amber;
-        Text lpeople = Line(sheet.transform, "LPeople", -220, -125);
-        Text lguns = Line(sheet.transform, "LGuns", -220, -190);
-        Text fpeople = Line(sheet.transform, "FPeople", 220, -125);
-        Text fguns = Line(sheet.transform, "FGuns", 220, -190);
-        Text lostRes = Label("LostRes", sheet.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-320, -262), V(200, 30));
-        Text foundRes = Label("FoundRes", sheet.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(120, -262), V(200, 30));
-        Text lbullets = Count(sheet.transform, "LBullets", "Icons/bullets", -350, -310);
-        Text lmeds = Count(sheet.transform, "LMeds", "Icons/med", -250, -310);
-        string[] found = ["FBullets", "FMeds", "FFood", "FWater", "FWood", "FStone", "FMetal"];
-        string[] icons = ["Icons/bullets", "Icons/med", "Icons/food", "Icons/water", "Icons/wood", "Icons/stone", "Icons/metal"];
+        Text lpeople = ResultsLayout.People(sheet.transform, "LPeople", -1);
+        Text lguns = ResultsLayout.Guns(sheet.transform, "LGuns", -1);
+        Text fpeople = ResultsLayout.People(sheet.transform, "FPeople", 1);
+        Text fguns = ResultsLayout.Guns(sheet.transform, "FGuns", 1);
+        Text lostRes = ResultsLayout.Resources(sheet.transform, "LostRes", -1);
+        Text foundRes = ResultsLayout.Resources(sheet.transform, "FoundRes", 1);
+        Text lbullets = ResultsLayout.Count(sheet.transform, "LBullets", "Icons/bullets", -1, 0);
+        Text lmeds = ResultsLayout.Count(sheet.transform, "LMeds", "Icons/med", -1, 1);
         var f = new Text[7];
-        for (int i = 0; i < 7; i++) f[i] = Count(sheet.transform, found[i], icons[i], 60 + (i % 4) * 100, i < 4 ? -310 : -380);
+        for (int i = 0; i < 7; i++) f[i] = ResultsLayout.Count(sheet.transform, ResultsLayout.Found[i], ResultsLayout.Icons[i], 1, i);
         Button close = Button("CloseRaidResults", sheet.transform, "", () => { }, V(0.5f, 0f), V(0, 46), V(220, 56), out Text closeText);
 
         Canvas warning = Canvas("WarningCanvas", 20, false);
@@ -240,9 +242,11 @@ public static class RaidBuilder
     {
         var z = new GameObject("Zombie") { tag = "Enemy" };
         Scene1Builder.Figure(z, "Zombie");
+        // The shelter zombie's box, from the knees to well over the head: the room's lanes lie up to 7
+        // units apart, and a member's level shots must reach the zombies of every lane.
         BoxCollider2D box = z.AddComponent<BoxCollider2D>();
-        box.size = Scene1Builder.BodyBox;
-        box.offset = Scene1Builder.BodyOffset;
+        box.size = Scene1Builder.ZombieBox;
+        box.offset = Scene1Builder.ZombieOffset;
         box.isTrigger = true;
         z.AddComponent<Rigidbody2D>();
         Animation anim = z.AddComponent<Animation>();
@@ -313,12 +317,4 @@ public static class RaidBuilder
         return tile;
     }
 
-    static Text Line(Transform parent, string name, float x, float y) =>
-        Label(name, parent, "", 21, TextAnchor.UpperLeft, V(0.5f, 1f), V(x, y), V(400, 60));
-
-    static Text Count(Transform parent, string name, string icon, float x, float y)
-    {
-        Picture(name + "Icon", parent, icon, V(0.5f, 1f), V(x - 22, y), V(36, 36));
-        return Label(name, parent, "0", 24, TextAnchor.MiddleLeft, V(0.5f, 1f), V(x + 30, y), V(60, 36));
-    }
 }

@@ -27,22 +27,26 @@ public static class RaidPanelBuilder
         (menu.tbullets, menu.tmeds) = (counters[0], counters[6]);
         hud.raidmenu = menu;
 
-        // ---- amounts, left column ----
+        // ---- amounts, left column: each caption over its own row, with a clear gap to the row above ----
         (menu.bullets, menu.bcount, menu.mainbullets) = Amount(menu, body, "Bullets", "Icons/bullets", 170);
-        (menu.med, menu.mcount, menu.mainmeds) = Amount(menu, body, "Meds", "Icons/med", 105);
+        (menu.med, menu.mcount, menu.mainmeds) = Amount(menu, body, "Meds", "Icons/med", 82);
 
-        menu.duration = Label("Duration", body, "", 24, TextAnchor.MiddleLeft, V(0.5f, 0.5f), V(-290, 45), V(200, 36));
-        menu.h2check = MenuKit.Toggle(body, "h2check", true, menu.H2On, -300, 0, out menu.h2, 110, 22);
-        menu.h4check = MenuKit.Toggle(body, "h4check", false, menu.H4On, -300, -48, out menu.h4, 110, 22);
-        menu.h6check = MenuKit.Toggle(body, "h6check", false, menu.H6On, -300, -96, out menu.h6, 110, 22);
+        // The hours side by side, under their caption.
+        menu.duration = Label("Duration", body, "", 24, TextAnchor.MiddleLeft, V(0.5f, 0.5f), V(-290, 22), V(200, 32));
+        menu.h2check = MenuKit.Toggle(body, "h2check", true, menu.H2On, -320, -20, out menu.h2, 90, 22);
+        menu.h4check = MenuKit.Toggle(body, "h4check", false, menu.H4On, -185, -20, out menu.h4, 90, 22);
+        menu.h6check = MenuKit.Toggle(body, "h6check", false, menu.H6On, -50, -20, out menu.h6, 90, 22);
 
-        Button("RaidChooseOpen", body, "", menu.RaidChooseOpen, V(0.5f, 0.5f), V(-215, -150), V(320, 50), out menu.choosebtn);
-        Button("RaidStart", body, "", menu.RaidStart, V(0.5f, 0.5f), V(-215, -207), V(320, 50), out menu.startbtn);
-        Button("TimedRaidStart", body, "", menu.TimedRaidStart, V(0.5f, 0.5f), V(200, -207), V(320, 50), out menu.timedbtn);
+        Button("RaidChooseOpen", body, "", menu.RaidChooseOpen, V(0.5f, 0.5f), V(-215, -95), V(320, 50), out menu.choosebtn);
+        Button("RaidStart", body, "", menu.RaidStart, V(0.5f, 0.5f), V(-215, StartY), V(320, 50), out menu.startbtn);
+        Button("TimedRaidStart", body, "", menu.TimedRaidStart, V(0.5f, 0.5f), V(200, StartY), V(320, 50), out menu.timedbtn);
         foreach (Text caption in new[] { menu.choosebtn, menu.startbtn, menu.timedbtn }) caption.fontSize = 22;
+        // What tells the two ways of sending the party apart.
+        Hint(body, "RaidStartHint", -215, "You lead the party into the city's houses", "Вы ведёте отряд по домам города");
+        Hint(body, "TimedRaidHint", 200, "The party goes alone, back when the timer ends", "Отряд идёт сам и вернётся по таймеру");
 
         // ---- the party strip, right column ----
-        menu.content1 = TurnedList(body, "RaidStrip", V(200, 10), StripStep, StripScale, StripWidth, StripRows, raid);
+        menu.content1 = TurnedList(body, "RaidStrip", V(200, 20), StripStep, StripScale, StripWidth, StripRows, raid);
         menu.raiditem1 = StripRow(menu.content1);
 
         // ---- the party window ----
@@ -80,26 +84,28 @@ public static class RaidPanelBuilder
 
         Canvas results = Canvas("RaidCompleteCanvas", 16, false);
         Veil(results.transform);
-        GameObject sheet = Panel("RaidCompletePanel", results.transform, V(860, 520), out Text resultsTitle);
-        resultsTitle.gameObject.AddComponent<LangLabel>().entry = 115;
-        timer.lostheader = Label("LostHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-210, -78), V(380, 36));
-        timer.foundheader = Label("FoundHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(210, -78), V(380, 36));
-        timer.lostheader.color = timer.foundheader.color = Amber;
-        timer.lpeople = Line(sheet.transform, "LPeople", -210, -120);
-        timer.lguns = Line(sheet.transform, "LGuns", -210, -180);
-        timer.fpeople = Line(sheet.transform, "FPeople", 210, -120);
-        timer.fguns = Line(sheet.transform, "FGuns", 210, -180);
-        foreach (var (name, x) in new[] { ("LostRes", -310f), ("FoundRes", 110f) })
+        // The same words and layout as a raid room's results.
+        GameObject sheet = Panel("RaidCompletePanel", results.transform, V(ResultsLayout.Width, ResultsLayout.Height), out Text resultsTitle);
+        var (titleEn, titleRu) = NewRaid.Builtin(NewRaid.ResultsTitle);
+        LangLabel.Builtin(resultsTitle, titleEn, titleRu);
+        foreach (var (name, side, entry) in new[] { ("LostHeader", -1, NewRaid.LostHeader), ("FoundHeader", 1, NewRaid.FoundHeader) })
         {
-            Text caption = Label(name, sheet.transform, "", 22, TextAnchor.MiddleLeft, V(0.5f, 1f), V(x, -215), V(200, 30));
-            caption.gameObject.AddComponent<LangLabel>().entry = 119;
+            Text header = Label(name, sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(side * ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
+            header.color = Amber;
+            var (en, ru) = NewRaid.Builtin(entry);
+            LangLabel.Builtin(header, en, ru);
         }
-        timer.lbullets = Count(sheet.transform, "LBullets", "Icons/bullets", -320, -250);
-        timer.lmeds = Count(sheet.transform, "LMeds", "Icons/med", -220, -250);
-        string[] found = ["FBullets", "FMeds", "FFood", "FWater", "FWood", "FStone", "FMetal"];
-        string[] icons = ["Icons/bullets", "Icons/med", "Icons/food", "Icons/water", "Icons/wood", "Icons/stone", "Icons/metal"];
+        timer.lpeople = ResultsLayout.People(sheet.transform, "LPeople", -1);
+        timer.lguns = ResultsLayout.Guns(sheet.transform, "LGuns", -1);
+        timer.fpeople = ResultsLayout.People(sheet.transform, "FPeople", 1);
+        timer.fguns = ResultsLayout.Guns(sheet.transform, "FGuns", 1);
+        var (resEn, resRu) = NewRaid.Builtin(NewRaid.ResourcesCaption);
+        LangLabel.Builtin(ResultsLayout.Resources(sheet.transform, "LostRes", -1), resEn, resRu);
+        LangLabel.Builtin(ResultsLayout.Resources(sheet.transform, "FoundRes", 1), resEn, resRu);
+        timer.lbullets = ResultsLayout.Count(sheet.transform, "LBullets", "Icons/bullets", -1, 0);
+        timer.lmeds = ResultsLayout.Count(sheet.transform, "LMeds", "Icons/med", -1, 1);
         var f = new Text[7];
-        for (int i = 0; i < 7; i++) f[i] = Count(sheet.transform, found[i], icons[i], 40 + (i % 4) * 100, i < 4 ? -250 : -330);
+        for (int i = 0; i < 7; i++) f[i] = ResultsLayout.Count(sheet.transform, ResultsLayout.Found[i], ResultsLayout.Icons[i], 1, i);
         (timer.fbullets, timer.fmeds, timer.ffood, timer.fwater, timer.fwood, timer.fstone, timer.fmetal) = (f[0], f[1], f[2], f[3], f[4], f[5], f[6]);
         Button("CloseResults", sheet.transform, "", timer.CloseResults, V(0.5f, 0f), V(0, 48), V(220, 56), out Text closeText);
         closeText.gameObject.AddComponent<LangLabel>().entry = 120;
@@ -114,14 +120,27 @@ public static class RaidPanelBuilder
         return menu;
     }
 
+    const float StartY = -192f;
+
+    /// <summary>A one-line caption under a start button, in both languages.</summary>
+    static void Hint(Transform body, string name, float x, string english, string russian)
+    {
+        Text hint = Label(name, body, "", 17, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(x, StartY - 42), V(380, 26));
+        hint.color = new Color(0.75f, 0.73f, 0.66f, 1f);
+        hint.resizeTextForBestFit = true;
+        (hint.resizeTextMinSize, hint.resizeTextMaxSize) = (13, 17);
+        LangLabel.Builtin(hint, english, russian);
+    }
+
     static (Text caption, Text amount, Text stock) Amount(RaidMenu menu, Transform body, string what, string icon, float y)
     {
         Text caption = Label(what + "Caption", body, "", 24, TextAnchor.MiddleLeft, V(0.5f, 0.5f), V(-290, y + 26), V(200, 32));
-        Picture(what + "Icon", body, icon, V(0.5f, 0.5f), V(-370, y - 14), V(36, 36));
-        HoldButton(menu, body, what + "Minus", "-", -310, y - 14);
+        Picture(what + "Icon", body, icon, V(0.5f, 0.5f), V(-378, y - 14), V(36, 36));
+        // A true minus sign, as wide as the plus: a hyphen between the button's rivets reads as "- - -".
+        HoldButton(menu, body, what + "Minus", "\u2212", -316, y - 14);
         Text amount = Label(what == "Bullets" ? "bcount" : "mcount", body, "0", 28, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(-245, y - 14), V(80, 40));
-        HoldButton(menu, body, what + "Plus", "+", -180, y - 14);
-        Text stock = Label(what == "Bullets" ? "mainbullets" : "mainmeds", body, "0", 22, TextAnchor.MiddleLeft, V(0.5f, 0.5f), V(-85, y - 14), V(110, 36));
+        HoldButton(menu, body, what + "Plus", "+", -174, y - 14);
+        Text stock = Label(what == "Bullets" ? "mainbullets" : "mainmeds", body, "0", 22, TextAnchor.MiddleLeft, V(0.5f, 0.5f), V(-76, y - 14), V(110, 36));
         stock.color = new Color(0.75f, 0.73f, 0.66f, 1f);
         return (caption, amount, stock);
     }
@@ -129,7 +148,9 @@ public static class RaidPanelBuilder
     /// <summary>A plus or minus button that steps on the press and repeats while held (no click handler).</summary>
     static void HoldButton(RaidMenu menu, Transform body, string name, string caption, float x, float y)
     {
-        Button b = Button(name, body, caption, () => { }, V(0.5f, 0.5f), V(x, y), V(48, 44));
+        Button b = Button(name, body, caption, () => { }, V(0.5f, 0.5f), V(x, y), V(60, 44), out Text sign);
+        // Bold, on a button wide enough that the rivets at its ends stand apart from the sign.
+        (sign.fontSize, sign.fontStyle) = (30, FontStyle.Bold);
         PlusMinus hold = b.gameObject.AddComponent<PlusMinus>();
         hold.raidmenu = menu;
         b.onPress.AddListener(hold.OnPointerDown);
@@ -217,15 +238,4 @@ public static class RaidPanelBuilder
         return row;
     }
 
-    static Text Line(Transform parent, string name, float x, float y)
-    {
-        Text t = Label(name, parent, "", 20, TextAnchor.UpperLeft, V(0.5f, 1f), V(x, y), V(380, 56));
-        return t;
-    }
-
-    static Text Count(Transform parent, string name, string icon, float x, float y)
-    {
-        Picture(name + "Icon", parent, icon, V(0.5f, 1f), V(x - 22, y), V(36, 36));
-        return Label(name, parent, "0", 24, TextAnchor.MiddleLeft, V(0.5f, 1f), V(x + 30, y), V(60, 36));
-    }
 }

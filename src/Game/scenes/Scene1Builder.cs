@@ -43,7 +43,7 @@ public static class Scene1Builder
     /// A zombie's box: from its knees to well over its head, so that bullets, which fly level from the
     /// muzzles, strike it from the survivor of its own lane and from those of the lanes beside it.
     /// </summary>
-    static readonly Vector2 ZombieBox = new(4f, 23f), ZombieOffset = new(0f, 5.5f);
+    internal static readonly Vector2 ZombieBox = new(4f, 23f), ZombieOffset = new(0f, 5.5f);
 
     /// <summary>A figure's soles, from its hip.</summary>
     const float FeetY = FigureRig.Sole * FigureScale;

@@ -164,11 +164,44 @@ public class RaidSceneTests
         Assert.Equal("5", f.Progress("Dead"));
         string[] stock = f.store.Query("SELECT * FROM Resources", 7);
 
+        // Nobody is left to enter a house: the houses are off, and a press spends no hour and opens no room.
+        Assert.All(raid.houses, h => Assert.False(h.GetComponent<Button>()!.interactable));
+        Click("CloseRaidResults");
+        Enter("UnknownG", 1);
+        Assert.Equal(("5", false), (raid.raidtimetext.text, raid.fightcamera.enabled));
+        Assert.Empty(Zombies());
+
+        // Home, and straight to the shelter even where the draw would lead a party to the strangers.
+        Random.InitState(EncounterSeed());
         Click("GoHome");
         Assert.Equal((0, 0), (Backpack.Read(f.store, Backpack.Bullets), Backpack.Read(f.store, Backpack.Meds)));
         Assert.Equal(stock, f.store.Query("SELECT * FROM Resources", 7));
         f.Frame();
-        Assert.Contains(SceneManager.GetActiveScene().name, new[] { "Stub3", "Stub7" });
+        Assert.Equal("Stub3", SceneManager.GetActiveScene().name);
+    }
+
+    /// <summary>A seed whose next draw (0, 2) is 0: the draw that sends a living party to the encounter.</summary>
+    static int EncounterSeed() => Enumerable.Range(1, 100).First(seed =>
+    {
+        Random.InitState(seed);
+        return Random.Range(0, 2) == 0;
+    });
+
+    [Fact]
+    public void WhenTheLastZombieAndTheLastMemberFallTogetherTheRoomsGunIsLostWithTheRest()
+    {
+        using var f = Raid(10, 0, 6, 1, ("Raf", "Makarov", "1"));
+        Enter("GunsG");
+        NewRaid raid = Ctl;
+        raid.raidmedstext.text = "0";
+        foreach (GameObject z in Zombies()) z.GetComponent<RaidMove>()!.zhealth = 0;
+        foreach (GameObject s in GameObject.FindGameObjectsWithTag("Surv")) s.GetComponent<RaidSurvScript>()!.shealth = 0;
+        f.Until(() => raid.raidcomplete.enabled, 10);
+        // The gun shows as found, and is then lost with every other gun of the party.
+        string found = raid.fguns.text["Guns: ".Length..];
+        Assert.Matches("^[A-Za-z0-9]+ Lvl [0-9]+$", found);
+        Assert.Equal("Guns: Makarov Lvl 1, Winchester Lvl 3, " + found, raid.lguns.text);
+        Assert.Equal(("People: Raf", "0", "0"), (raid.lpeople.text, f.Value("SELECT COUNT(*) FROM Raidpeople"), f.Value("SELECT COUNT(*) FROM Raidguns")));
     }
 
     [Fact]
@@ -196,6 +229,7 @@ public class RaidSceneTests
         SceneManager.LoadNow(5);
         f.Frame(5);
         Assert.Equal(("0", "0", "0"), (Ctl.raidtimetext.text, Ctl.bulletstext.text, Ctl.medstext.text));
+        Assert.All(Ctl.houses, h => Assert.False(h.GetComponent<Button>()!.interactable));
         Assert.False(AudioListener.anyActive);
         Assert.Equal(5, Log.recent.Count(l => l.StartsWith("[warning]") && l.Contains("is missing")));
         Log.recent.Clear();

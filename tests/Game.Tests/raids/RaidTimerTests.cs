@@ -119,6 +119,7 @@ public class RaidTimerTests
         RaidTimer t = Menu.raidtimer;
         Assert.Equal((true, 2, 40, 2, 1), (t.run, t.koeff, t.mybullets, t.mymeds, Days.stack));
         Assert.Equal(["Ann"], f.People());
+        Assert.Equal(["Ann"], OnTheLine());
         Assert.Equal(Pack("40"), Key("bullets"));
         f.Frame();
         Assert.Equal("14 min 59 sec", t.counter.text);
@@ -140,9 +141,14 @@ public class RaidTimerTests
         Assert.Equal(0, Days.stack);
         Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidpeople"));
         Assert.Equal("Ann", f.People()[0]);
+        Assert.Equal(f.People(), OnTheLine());
         Click("CloseResults");
         Assert.False(t.completecanv.enabled);
     }
+
+    /// <summary>The names of the shelter's people standing on the line.</summary>
+    static string[] OnTheLine() =>
+        GameObject.FindGameObjectsWithTag("Surv").Select(s => s.GetComponent<SurvScript>()!.survname).ToArray();
 
     [Fact]
     public void ASettlementStoppedHalfWayLeavesThePartyAway()
