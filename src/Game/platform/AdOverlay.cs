@@ -23,8 +23,8 @@ public sealed class AdOverlay : Behaviour
         string line = ad.rewarded
             ? ru ? "Досмотрите до конца, чтобы получить награду." : "Watch to the end to earn your reward."
             : ru ? "Слово нашим спонсорам." : "A word from our sponsors.";
-        OverlayUi.Line(card, "Info", line, 26, TextAnchor.MiddleCenter, MenuKit.Bone, 0, 60, 680, 80);
-        Text count = OverlayUi.Line(card, "Countdown", "", 30, TextAnchor.MiddleCenter, MenuKit.Dust, 0, -30, 680, 50);
+        OverlayUi.Line(card, "Info", line, 26, TextAnchor.MiddleCenter, UiKit.Bone, 0, 60, 680, 80);
+        Text count = OverlayUi.Line(card, "Countdown", "", 30, TextAnchor.MiddleCenter, UiKit.Dust, 0, -30, 680, 50);
         OverlayUi.Press(card, "AdClose", () => root.GetComponent<AdOverlay>()!.Finish(false), -150);
         var overlay = root.AddComponent<AdOverlay>();
         overlay.ad = ad;

@@ -34,21 +34,21 @@ public static class OverlayUi
         Object.DontDestroyOnLoad(root);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 1000;
-        Image shade = MenuKit.Picture(root.transform, "Shade", null, Shade);
+        Image shade = UiKit.Box("Shade", root.transform, Shade);
         ((RectTransform)shade.transform).Stretch();
-        return MenuKit.Panel(root.transform, "Card", 0, 0, w, h).transform;
+        return UiKit.Frame("Card", root.transform, UiKit.Centre, Vector2.Zero, new Vector2(w, h)).transform;
     }
 
     public static Text Title(Transform card, string text, float y, float w) =>
-        MenuKit.Label(card, "Title", text, 40, TextAnchor.MiddleCenter, MenuKit.Amber, 0, y, w, 60);
+        UiKit.OutlinedLabel("Title", card, text, 40, TextAnchor.MiddleCenter, UiKit.Amber, UiKit.Centre, new Vector2(0, y), new Vector2(w, 60));
 
     public static Text Line(Transform card, string name, string text, int size, TextAnchor anchor, Color color, float x, float y, float w, float h)
     {
-        Text t = MenuKit.Label(card, name, text, size, anchor, color, x, y, w, h);
+        Text t = UiKit.OutlinedLabel(name, card, text, size, anchor, color, UiKit.Centre, new Vector2(x, y), new Vector2(w, h));
         t.outline = false;
         return t;
     }
 
     public static Button Press(Transform card, string name, Action onClick, float y) =>
-        MenuKit.Button(card, name, onClick, 0, y, 240, 62, Russian ? "Закрыть" : "Close");
+        UiKit.OutlinedButton(name, card, Russian ? "Закрыть" : "Close", onClick, UiKit.Centre, new Vector2(0, y), new Vector2(240, 62));
 }

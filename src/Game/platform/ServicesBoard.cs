@@ -9,13 +9,13 @@ public sealed class ServicesBoard : Behaviour
         bool ru = OverlayUi.Russian;
         Transform card = Open("LeaderboardBoard", ru ? "Таблица лидеров" : "Leaderboard", out GameObject root);
         if (best.Length == 0)
-            OverlayUi.Line(card, "Body", ru ? "Пока нет ни одного результата." : "No scores posted yet.", 26, TextAnchor.MiddleCenter, MenuKit.Dust, 0, 20, 720, 60);
+            OverlayUi.Line(card, "Body", ru ? "Пока нет ни одного результата." : "No scores posted yet.", 26, TextAnchor.MiddleCenter, UiKit.Dust, 0, 20, 720, 60);
         for (int i = 0; i < best.Length; i++)
         {
             float y = 190 - i * 36;
-            OverlayUi.Line(card, "Rank" + (i + 1), (i + 1) + ".", 24, TextAnchor.MiddleRight, MenuKit.Amber, -300, y, 60, 34);
-            OverlayUi.Line(card, "Player" + (i + 1), GameServices.localUser, 24, TextAnchor.MiddleLeft, MenuKit.Bone, -40, y, 400, 34);
-            OverlayUi.Line(card, "Score" + (i + 1), best[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 24, TextAnchor.MiddleRight, MenuKit.Bone, 260, y, 180, 34);
+            OverlayUi.Line(card, "Rank" + (i + 1), (i + 1) + ".", 24, TextAnchor.MiddleRight, UiKit.Amber, -300, y, 60, 34);
+            OverlayUi.Line(card, "Player" + (i + 1), GameServices.localUser, 24, TextAnchor.MiddleLeft, UiKit.Bone, -40, y, 400, 34);
+            OverlayUi.Line(card, "Score" + (i + 1), best[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 24, TextAnchor.MiddleRight, UiKit.Bone, 260, y, 180, 34);
         }
         Finish(root);
     }
@@ -27,12 +27,12 @@ public sealed class ServicesBoard : Behaviour
         {
             float y = 180 - i * RowH;
             // A row: a box ticked when the achievement is done, its title and what it asks for.
-            Image box = MenuKit.Picture(card, "Done" + (i + 1), UiSkin.Toggle, Color.white);
+            Image box = UiKit.Box("Done" + (i + 1), card, Color.white, UiSkin.Toggle);
             box.type = ImageType.Sliced;
-            MenuKit.At(box, -330, y, 44, 44);
-            if (list[i].done) ((RectTransform)MenuKit.Picture(box.transform, "Checkmark", UiSkin.Checkmark, Color.white).transform).Stretch(4, 4, 4, 4);
-            Color ink = list[i].done ? MenuKit.Bone : MenuKit.Dust;
-            OverlayUi.Line(card, "Achievement" + (i + 1), list[i].title, 26, TextAnchor.MiddleLeft, list[i].done ? MenuKit.Amber : MenuKit.Dust, 40, y + 14, 660, 34);
+            UiKit.Place(box, UiKit.Centre, new Vector2(-330, y), new Vector2(44, 44));
+            if (list[i].done) ((RectTransform)UiKit.Box("Checkmark", box.transform, Color.white, UiSkin.Checkmark).transform).Stretch(4, 4, 4, 4);
+            Color ink = list[i].done ? UiKit.Bone : UiKit.Dust;
+            OverlayUi.Line(card, "Achievement" + (i + 1), list[i].title, 26, TextAnchor.MiddleLeft, list[i].done ? UiKit.Amber : UiKit.Dust, 40, y + 14, 660, 34);
             OverlayUi.Line(card, "About" + (i + 1), list[i].description, 20, TextAnchor.MiddleLeft, ink, 40, y - 16, 660, 28);
         }
         Finish(root);

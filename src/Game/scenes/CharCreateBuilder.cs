@@ -1,3 +1,5 @@
+using static UiKit;
+
 /// <summary>
 /// Character creation: the assembled character on the left with a pair of arrows for the head, the body and
 /// the legs, the name, the random and start buttons on the right, and the empty-name warning.
@@ -9,7 +11,7 @@ public static class CharCreateBuilder
 
     public static void Build()
     {
-        GameObject cam = MenuKit.Camera(out SQL sql);
+        GameObject cam = SceneKit.Camera(out SQL sql);
         var names = cam.AddComponent<Names>();
         var texts = cam.AddComponent<Translate2>();
         var create = cam.AddComponent<CharCreate>();
@@ -19,17 +21,17 @@ public static class CharCreateBuilder
         create.sql = sql;
         create.names = names;
         captions.sql = sql;
-        create.click = MenuKit.Sound("Click", ContentPaths.Click);
+        create.click = SceneKit.Sound("Click", ContentPaths.Click);
 
-        Canvas back = MenuKit.Canvas("BackdropCanvas", 0);
-        Image sky = MenuKit.Picture(back.transform, "Backdrop", UiSkin.Shelter, new Color(0.42f, 0.4f, 0.4f, 1f));
+        Canvas back = Canvas("BackdropCanvas", 0);
+        Image sky = Box("Backdrop", back.transform, new Color(0.42f, 0.4f, 0.4f, 1f), UiSkin.Shelter);
         ((RectTransform)sky.transform).Stretch();
 
-        Canvas canvas = MenuKit.Canvas("CreateCanvas", 1);
+        Canvas canvas = Canvas("CreateCanvas", 1);
         Transform t = canvas.transform;
-        texts.title = MenuKit.Label(t, "Title", "", 44, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 312, 1100, 64);
+        texts.title = OutlinedLabel("Title", t, "", 44, TextAnchor.MiddleCenter, Amber, Centre, V(0, 312), V(1100, 64));
 
-        Image stage = MenuKit.Panel(t, "Preview", -300, -20, 470, 580);
+        Image stage = Frame("Preview", t, Centre, V(-300, -20), V(470, 580));
         Figure(stage.transform, create);
         float[] rows = { 100, -50, -190 };
         (string left, string right, Action onLeft, Action onRight)[] pickers =
@@ -40,40 +42,40 @@ public static class CharCreateBuilder
         };
         for (int i = 0; i < 3; i++)
         {
-            MenuKit.Button(stage.transform, pickers[i].left, pickers[i].onLeft, -190, rows[i], 56, 92, "<", 36);
-            MenuKit.Button(stage.transform, pickers[i].right, pickers[i].onRight, 190, rows[i], 56, 92, ">", 36);
+            OutlinedButton(pickers[i].left, stage.transform, "<", pickers[i].onLeft, Centre, V(-190, rows[i]), V(56, 92), 36);
+            OutlinedButton(pickers[i].right, stage.transform, ">", pickers[i].onRight, Centre, V(190, rows[i]), V(56, 92), 36);
         }
 
-        Transform form = MenuKit.Panel(t, "Form", 300, -20, 540, 580).transform;
-        texts.nametext = MenuKit.Label(form, "NameLabel", "", 30, TextAnchor.MiddleLeft, MenuKit.Bone, 0, 200, 460, 48);
+        Transform form = Frame("Form", t, Centre, V(300, -20), V(540, 580)).transform;
+        texts.nametext = OutlinedLabel("NameLabel", form, "", 30, TextAnchor.MiddleLeft, Bone, Centre, V(0, 200), V(460, 48));
         create.namefield = NameField(form, out texts.inputtext);
-        texts.randbutt = MenuKit.Caption(MenuKit.Button(form, "RandomData", create.RandomData, 0, 40, 460, 66));
-        Button start = MenuKit.Button(form, "StartGame", create.StartGame, 0, -110, 460, 80, size: 34);
+        texts.randbutt = Caption(OutlinedButton("RandomData", form, "", create.RandomData, Centre, V(0, 40), V(460, 66)));
+        Button start = OutlinedButton("StartGame", form, "", create.StartGame, Centre, V(0, -110), V(460, 80), fontSize: 34);
         start.GetComponent<Image>()!.color = new Color(1f, 0.78f, 0.55f, 1f);
-        captions.Builtin(MenuKit.Caption(start), "Start", "Начать");
-        captions.Builtin(MenuKit.Caption(MenuKit.Button(form, "BacktoMenu", create.BacktoMenu, 0, -220, 300, 60)), "Back", "Назад");
+        captions.Builtin(Caption(start), "Start", "Начать");
+        captions.Builtin(Caption(OutlinedButton("BacktoMenu", form, "", create.BacktoMenu, Centre, V(0, -220), V(300, 60))), "Back", "Назад");
 
-        Canvas warning = MenuKit.Canvas("WarningCanvas", 20, enabled: false);
+        Canvas warning = Canvas("WarningCanvas", 20, false);
         create.warning = warning;
-        Transform card = MenuKit.Dialog(warning, 660, 320, out texts.wtext, 120);
-        texts.wtitle = MenuKit.Label(card, "Title", "", 34, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 112, 600, 50);
+        Transform card = Dialog(warning, V(660, 320), out texts.wtext, 120);
+        texts.wtitle = OutlinedLabel("Title", card, "", 34, TextAnchor.MiddleCenter, Amber, Centre, V(0, 112), V(600, 50));
         ((RectTransform)texts.wtext.transform).anchoredPosition = new Vector2(0, 20);
-        MenuKit.Button(card, "WarningOK", create.WarningOK, 0, -105, 200, 62, "OK");
+        OutlinedButton("WarningOK", card, "OK", create.WarningOK, Centre, V(0, -105), V(200, 62));
     }
 
     static InputField NameField(Transform parent, out Text placeholder)
     {
-        GameObject go = MenuKit.Node(parent, "namefield");
-        MenuKit.At(go, 0, 140, 460, 64);
+        GameObject go = Ui("namefield", parent);
+        Place(go, Centre, V(0, 140), V(460, 64));
         var frame = go.AddComponent<Image>();
         frame.sprite = Resources.Load<Sprite>(UiSkin.Input);
         frame.type = ImageType.Sliced;
         var field = go.AddComponent<InputField>();
         field.targetGraphic = frame;
-        placeholder = MenuKit.Label(go.transform, "Placeholder", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust);
+        placeholder = OutlinedLabel("Placeholder", go.transform, "", 26, TextAnchor.MiddleLeft, Dust);
         placeholder.outline = false;
         ((RectTransform)placeholder.transform).Stretch(16, 6, 16, 6);
-        Text typed = MenuKit.Label(go.transform, "Text", "", 28, TextAnchor.MiddleLeft, MenuKit.Bone);
+        Text typed = OutlinedLabel("Text", go.transform, "", 28, TextAnchor.MiddleLeft, Bone);
         typed.resizeTextForBestFit = false;
         ((RectTransform)typed.transform).Stretch(16, 6, 16, 6);
         field.textComponent = typed;
@@ -86,8 +88,8 @@ public static class CharCreateBuilder
     /// The head sits in its head box, which the head-fit table resizes per head.</summary>
     static void Figure(Transform parent, CharCreate create)
     {
-        GameObject figure = MenuKit.Node(parent, "Figure");
-        MenuKit.At(figure, 0, -FigureRig.Sole * FigureScale - 270, 0, 0);
+        GameObject figure = Ui("Figure", parent);
+        Place(figure, Centre, V(0, -FigureRig.Sole * FigureScale - 270), V(0, 0));
         figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
         foreach (string part in FigureRig.DrawOrder)
         {
@@ -99,7 +101,7 @@ public static class CharCreateBuilder
                 create.headbox = HeadBox(figure.transform, sprite, size, joint, out create.Head);
                 continue;
             }
-            Image img = MenuKit.Picture(figure.transform, part, null, Color.white);
+            Image img = Box(part, figure.transform, Color.white);
             img.sprite = sprite;
             ((RectTransform)img.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), sprite.pivot, joint, size);
             switch (part)
@@ -118,7 +120,7 @@ public static class CharCreateBuilder
         // The head-fit table is measured in canvas units, a small nudge for a head about a hundred units
         // wide; in figure units it would throw the head off the neck. So the box lives in a space of canvas
         // units inside the figure.
-        GameObject space = MenuKit.Node(figure, "HeadSpace");
+        GameObject space = Ui("HeadSpace", figure);
         ((RectTransform)space.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         space.transform.localScale = new Vector3(1f / FigureScale, 1f / FigureScale, 1f);
         size *= FigureScale;
@@ -126,14 +128,14 @@ public static class CharCreateBuilder
 
         HeadSlot(space.transform, sprite, size, neck, out RectTransform slot);
         GoodHeadTable.Fit fit = GoodHeadTable.Default;
-        GameObject box = MenuKit.Node(slot, "headbox");
+        GameObject box = Ui("headbox", slot);
         var rt = (RectTransform)box.transform;
         rt.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         rt.offsetMin = fit.offsetMin;
         rt.offsetMax = fit.offsetMax;
         // The head keeps its own size at the box's upper-right corner: the table widens boxes to the left
         // and lowers them for long hair and beards, which our heads draw inside their own picture.
-        head = MenuKit.Picture(box.transform, "Head", null, Color.white);
+        head = Box("Head", box.transform, Color.white);
         head.sprite = sprite;
         ((RectTransform)head.transform).Set(Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, size);
         return rt;
@@ -147,7 +149,7 @@ public static class CharCreateBuilder
         Vector2 lowerLeft = neck - size * sprite.pivot;
         Vector2 slotMin = lowerLeft - fit.offsetMin;
         Vector2 slotMax = lowerLeft + size - fit.offsetMax;
-        GameObject go = MenuKit.Node(space, "HeadSlot");
+        GameObject go = Ui("HeadSlot", space);
         slot = (RectTransform)go.transform;
         slot.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, slotMin, slotMax - slotMin);
     }

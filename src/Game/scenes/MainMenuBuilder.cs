@@ -1,3 +1,5 @@
+using static UiKit;
+
 /// <summary>
 /// The main menu: a slowly scrolling night sky with two zombie heads walking along the bottom, the menu's
 /// buttons, the level box, and the canvases of settings, records, help, the dialogs and the consent panel.
@@ -10,7 +12,7 @@ public static class MainMenuBuilder
 
     public static void Build()
     {
-        GameObject cam = MenuKit.Camera(out SQL sql);
+        GameObject cam = SceneKit.Camera(out SQL sql);
         var texts = cam.AddComponent<Translate1>();
         var menu = cam.AddComponent<MainMenu>();
         var captions = cam.AddComponent<Captions>();
@@ -20,15 +22,15 @@ public static class MainMenuBuilder
         captions.sql = sql;
         captions.menuTexts = texts;
 
-        AudioSource click = MenuKit.Sound("Click", ContentPaths.Click);
+        AudioSource click = SceneKit.Sound("Click", ContentPaths.Click);
         menu.click = click;
         texts.click = click;
-        menu.tracks = MenuKit.Sound("Tracks", null);
+        menu.tracks = SceneKit.Sound("Tracks", null);
         // A track takes most of a second to make: the previews' three are made while the menu is looked at,
         // so pressing play does not stall it.
         foreach (string track in new[] { "mirewood", "epic", "ska" }) Resources.PrefetchClip(track);
-        menu.z1voice = MenuKit.Sound("Z1Voice", null, 0.6f);
-        menu.z2voice = MenuKit.Sound("Z2Voice", null, 0.6f);
+        menu.z1voice = SceneKit.Sound("Z1Voice", null, 0.6f);
+        menu.z2voice = SceneKit.Sound("Z2Voice", null, 0.6f);
 
         Backdrop(menu);
         MainCanvas(menu, texts);
@@ -50,33 +52,33 @@ public static class MainMenuBuilder
 
     static void Backdrop(MainMenu menu)
     {
-        Canvas canvas = MenuKit.Canvas("BackdropCanvas", 0);
-        GameObject strip = MenuKit.Node(canvas.transform, "Sky");
-        MenuKit.At(strip, 0, 0, 1280, 720);
+        Canvas canvas = Canvas("BackdropCanvas", 0);
+        GameObject strip = Ui("Sky", canvas.transform);
+        Place(strip, Centre, V(0, 0), V(1280, 720));
         // Plain, mirrored, plain: a mirrored copy meets its neighbours without a seam, and after two widths
         // the view is the plain picture again, so the jump back to the start cannot be seen. The sky scrolls
         // without its moon; one moon stays put above it, in the open sky between the title and the level box.
         Color tint = new(0.7f, 0.66f, 0.66f, 1f);
         for (int i = 0; i < 3; i++)
         {
-            Image sky = MenuKit.Picture(strip.transform, "Sky" + (i + 1), UiSkin.ClearNightSky, tint);
-            MenuKit.At(sky, i * 1280, 0, 1280, 720);
+            Image sky = Box("Sky" + (i + 1), strip.transform, tint, UiSkin.ClearNightSky);
+            Place(sky, Centre, V(i * 1280, 0), V(1280, 720));
             if (i == 1) sky.transform.localRotation = Rotation.Euler(0, 180, 0);
         }
         var parallax = strip.AddComponent<Parallax>();
         parallax.scrollSpeed = 12f;
         parallax.tileSizeZ = 2 * 1280f;
-        Image moon = MenuKit.Picture(canvas.transform, "Moon", UiSkin.Moon, tint);
-        MenuKit.At(moon, 110, 225, 150, 150);
+        Image moon = Box("Moon", canvas.transform, tint, UiSkin.Moon);
+        Place(moon, Centre, V(110, 225), V(150, 150));
 
-        Image shade = MenuKit.Picture(canvas.transform, "Shade", null, new Color(0.03f, 0.02f, 0.02f, 0.45f));
+        Image shade = Box("Shade", canvas.transform, new Color(0.03f, 0.02f, 0.02f, 0.45f));
         ((RectTransform)shade.transform).Stretch();
-        Image ground = MenuKit.Picture(canvas.transform, "Ground", null, new Color(0.06f, 0.05f, 0.04f, 1f));
-        MenuKit.At(ground, 0, 30, 1280, 60, 0.5f, 0f);
+        Image ground = Box("Ground", canvas.transform, new Color(0.06f, 0.05f, 0.04f, 1f));
+        Place(ground, V(0.5f, 0f), V(0, 30), V(1280, 60));
 
-        GameObject walk = MenuKit.Node(canvas.transform, "Zombies");
+        GameObject walk = Ui("Zombies", canvas.transform);
         // Head 2's lowest point meets the ground line; head 1 walks further back, higher up.
-        MenuKit.At(walk, 260, -60, 0, 0, 0.5f, 0f);
+        Place(walk, V(0.5f, 0f), V(260, -60), V(0, 0));
         walk.transform.localScale = new Vector3(2.6f, 2.6f, 1f);
         menu.zombie1 = Head(walk.transform, "Zombie1", 109.7f - 4f);
         menu.zombie2 = Head(walk.transform, "Zombie2", 57f - 4f);
@@ -86,9 +88,9 @@ public static class MainMenuBuilder
 
     static Image Head(Transform parent, string name, float y)
     {
-        Image head = MenuKit.Picture(parent, name, null, Color.white);
+        Image head = Box(name, parent, Color.white);
         head.preserveAspect = true;
-        MenuKit.At(head, 0, 0, 34, 34);
+        Place(head, Centre, V(0, 0), V(34, 34));
         head.transform.localPosition = new Vector3(-85f, y, 0f);
         // Zombie heads are drawn facing right; mirrored, they face the way the menu walks them.
         head.transform.localScale = new Vector3(-1f, 1f, 1f);
@@ -97,125 +99,125 @@ public static class MainMenuBuilder
 
     static void MainCanvas(MainMenu menu, Translate1 texts)
     {
-        Canvas canvas = MenuKit.Canvas("MainCanvas", 1);
+        Canvas canvas = Canvas("MainCanvas", 1);
         menu.main = canvas;
         Transform t = canvas.transform;
-        MenuKit.Label(t, "GameTitle", "GRIMHOLLOW", 88, TextAnchor.MiddleLeft, MenuKit.Amber, -290, 258, 660, 110);
-        texts.main = MenuKit.Label(t, "MenuTitle", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust, -290, 192, 660, 40);
+        OutlinedLabel("GameTitle", t, "GRIMHOLLOW", 88, TextAnchor.MiddleLeft, Amber, Centre, V(-290, 258), V(660, 110));
+        texts.main = OutlinedLabel("MenuTitle", t, "", 26, TextAnchor.MiddleLeft, Dust, Centre, V(-290, 192), V(660, 40));
 
-        Image column = MenuKit.Panel(t, "ButtonsPanel", -430, -70, 420, 430, new Color(0.85f, 0.8f, 0.75f, 0.92f));
+        Image column = Frame("ButtonsPanel", t, Centre, V(-430, -70), V(420, 430), new Color(0.85f, 0.8f, 0.75f, 0.92f));
         float y = 160;
-        texts.play = MenuKit.Caption(MenuKit.Button(column.transform, "Play", menu.Play, 0, y, 360, 66, size: 32));
-        texts.settings = MenuKit.Caption(MenuKit.Button(column.transform, "Settings", menu.Settings, 0, y - 80, 360, 66));
-        texts.help = MenuKit.Caption(MenuKit.Button(column.transform, "HelpOpen", menu.HelpOpen, 0, y - 160, 360, 66));
-        texts.leader = MenuKit.Caption(MenuKit.Button(column.transform, "LdrBoard", menu.LdrBoard, 0, y - 240, 360, 66));
-        texts.quit = MenuKit.Caption(MenuKit.Button(column.transform, "Quit", menu.Quit, 0, y - 320, 360, 66));
+        texts.play = Caption(OutlinedButton("Play", column.transform, "", menu.Play, Centre, V(0, y), V(360, 66), fontSize: 32));
+        texts.settings = Caption(OutlinedButton("Settings", column.transform, "", menu.Settings, Centre, V(0, y - 80), V(360, 66)));
+        texts.help = Caption(OutlinedButton("HelpOpen", column.transform, "", menu.HelpOpen, Centre, V(0, y - 160), V(360, 66)));
+        texts.leader = Caption(OutlinedButton("LdrBoard", column.transform, "", menu.LdrBoard, Centre, V(0, y - 240), V(360, 66)));
+        texts.quit = Caption(OutlinedButton("Quit", column.transform, "", menu.Quit, Centre, V(0, y - 320), V(360, 66)));
 
-        Image level = MenuKit.Panel(t, "LevelPanel", 440, 262, 380, 120);
+        Image level = Frame("LevelPanel", t, Centre, V(440, 262), V(380, 120));
         Transform lt = level.transform;
-        texts.leveltext = MenuKit.Label(lt, "LevelText", "", 26, TextAnchor.MiddleLeft, MenuKit.Dust, -60, 22, 200, 40);
-        menu.levelcount = MenuKit.Label(lt, "LevelCount", "1", 44, TextAnchor.MiddleRight, MenuKit.Amber, 90, 22, 100, 52);
+        texts.leveltext = OutlinedLabel("LevelText", lt, "", 26, TextAnchor.MiddleLeft, Dust, Centre, V(-60, 22), V(200, 40));
+        menu.levelcount = OutlinedLabel("LevelCount", lt, "1", 44, TextAnchor.MiddleRight, Amber, Centre, V(90, 22), V(100, 52));
         // The level bar is drawn as a slider's track and fill, without a handle.
-        Image barBack = MenuKit.Picture(lt, "LevelBar", UiSkin.Slider, Color.white);
+        Image barBack = Box("LevelBar", lt, Color.white, UiSkin.Slider);
         barBack.type = ImageType.Sliced;
-        MenuKit.At(barBack, -30, -26, 270, 20);
-        Image fill = MenuKit.Picture(barBack.transform, "Fill", UiSkin.SliderFill, Color.white);
+        Place(barBack, Centre, V(-30, -26), V(270, 20));
+        Image fill = Box("Fill", barBack.transform, Color.white, UiSkin.SliderFill);
         ((RectTransform)fill.transform).Stretch(3, 3, 3, 3);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         menu.progress = fill;
-        MenuKit.Button(lt, "LevelHelpOpen", menu.LevelHelpOpen, 160, -26, 44, 44, "?", 26);
+        OutlinedButton("LevelHelpOpen", lt, "?", menu.LevelHelpOpen, Centre, V(160, -26), V(44, 44), 26);
 
-        Button privacy = MenuKit.Button(t, "PrivacyOpen", menu.PrivacyOpen, 340, -328, 380, 40, size: 20);
+        Button privacy = OutlinedButton("PrivacyOpen", t, "", menu.PrivacyOpen, Centre, V(340, -328), V(380, 40), fontSize: 20);
         // A link, not a call to action: no plate (the invisible one still takes the click), and the caption
         // itself lights up under the pointer.
         privacy.GetComponent<Image>()!.color = new Color(0, 0, 0, 0f);
         privacy.GetComponent<Image>()!.sprite = null;
-        texts.privacytext = MenuKit.Caption(privacy);
-        texts.privacytext.color = MenuKit.Dust;
+        texts.privacytext = Caption(privacy);
+        texts.privacytext.color = Dust;
         texts.privacytext.alignment = TextAnchor.MiddleRight;
         privacy.targetGraphic = texts.privacytext;
-        MenuKit.Button(t, "OpenGDPR", menu.OpenGDPR, 560, -328, 40, 40, "i", 22);
-        MenuKit.Button(t, "SocialPage", menu.SocialPage, 608, -328, 40, 40, "@", 22);
+        OutlinedButton("OpenGDPR", t, "i", menu.OpenGDPR, Centre, V(560, -328), V(40, 40), 22);
+        OutlinedButton("SocialPage", t, "@", menu.SocialPage, Centre, V(608, -328), V(40, 40), 22);
     }
 
     static void SettingsCanvas(MainMenu menu, Translate1 texts, Captions captions)
     {
-        Canvas canvas = MenuKit.Canvas("SettingsCanvas", 5, enabled: false);
+        Canvas canvas = Canvas("SettingsCanvas", 5, false);
         menu.settings = canvas;
-        MenuKit.Veil(canvas.transform);
-        Transform card = MenuKit.Panel(canvas.transform, "Card", 0, 0, 860, 640).transform;
-        texts.setthead = MenuKit.Label(card, "Header", "", 40, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 272, 760, 56);
+        Veil(canvas.transform, NightVeil);
+        Transform card = Frame("Card", canvas.transform, Centre, V(0, 0), V(860, 640)).transform;
+        texts.setthead = OutlinedLabel("Header", card, "", 40, TextAnchor.MiddleCenter, Amber, Centre, V(0, 272), V(760, 56));
 
-        texts.sounds = MenuKit.Label(card, "SoundsLabel", "", 28, TextAnchor.MiddleLeft, MenuKit.Bone, -250, 200, 260, 44);
-        menu.sOn = MenuKit.Toggle(card, "sOn", true, menu.SoundsOn, 30, 200, out texts.son, 150);
-        menu.sOff = MenuKit.Toggle(card, "sOff", false, menu.SoundsOff, 250, 200, out texts.soff, 150);
-        texts.music = MenuKit.Label(card, "MusicLabel", "", 28, TextAnchor.MiddleLeft, MenuKit.Bone, -250, 140, 260, 44);
-        menu.mOn = MenuKit.Toggle(card, "mOn", true, menu.MusicOn, 30, 140, out texts.mon, 150);
-        menu.mOff = MenuKit.Toggle(card, "mOff", false, menu.MusicOff, 250, 140, out texts.moff, 150);
+        texts.sounds = OutlinedLabel("SoundsLabel", card, "", 28, TextAnchor.MiddleLeft, Bone, Centre, V(-250, 200), V(260, 44));
+        menu.sOn = Toggle("sOn", card, true, menu.SoundsOn, Centre, V(30, 200), out texts.son, 150);
+        menu.sOff = Toggle("sOff", card, false, menu.SoundsOff, Centre, V(250, 200), out texts.soff, 150);
+        texts.music = OutlinedLabel("MusicLabel", card, "", 28, TextAnchor.MiddleLeft, Bone, Centre, V(-250, 140), V(260, 44));
+        menu.mOn = Toggle("mOn", card, true, menu.MusicOn, Centre, V(30, 140), out texts.mon, 150);
+        menu.mOff = Toggle("mOff", card, false, menu.MusicOff, Centre, V(250, 140), out texts.moff, 150);
 
-        Image rule = MenuKit.Picture(card, "Rule", null, new Color(0.5f, 0.42f, 0.34f, 0.6f));
-        MenuKit.At(rule, 0, 102, 700, 2);
-        texts.musheader = MenuKit.Label(card, "TrackHeader", "", 28, TextAnchor.MiddleLeft, MenuKit.Bone, -250, 70, 260, 44);
+        Image rule = Box("Rule", card, new Color(0.5f, 0.42f, 0.34f, 0.6f));
+        Place(rule, Centre, V(0, 102), V(700, 2));
+        texts.musheader = OutlinedLabel("TrackHeader", card, "", 28, TextAnchor.MiddleLeft, Bone, Centre, V(-250, 70), V(260, 44));
         // The track toggles stand in the column of the "on" toggles, their previews in that of the "off" ones.
-        menu.mirewoodOn = MenuKit.Toggle(card, "mirewoodOn", true, menu.MirewoodOn, 30, 70, out texts.mirewood, 150);
-        menu.epicOn = MenuKit.Toggle(card, "epicOn", false, menu.EpicOn, 30, 18, out texts.epic, 150);
-        menu.skaOn = MenuKit.Toggle(card, "skaOn", false, menu.SkaOn, 30, -34, out texts.ska, 150);
+        menu.mirewoodOn = Toggle("mirewoodOn", card, true, menu.MirewoodOn, Centre, V(30, 70), out texts.mirewood, 150);
+        menu.epicOn = Toggle("epicOn", card, false, menu.EpicOn, Centre, V(30, 18), out texts.epic, 150);
+        menu.skaOn = Toggle("skaOn", card, false, menu.SkaOn, Centre, V(30, -34), out texts.ska, 150);
         const float previewX = 250 - (44 + 150) / 2f + 20;
-        menu.mirewoodb = MenuKit.IconButton(card, "MirewoodPlay", "play", menu.MirewoodPlay, previewX, 70, 46);
-        menu.epicb = MenuKit.IconButton(card, "EpicPlay", "play", menu.EpicPlay, previewX, 18, 46);
-        menu.skab = MenuKit.IconButton(card, "SkaPlay", "play", menu.SkaPlay, previewX, -34, 46);
+        menu.mirewoodb = IconButton("MirewoodPlay", card, "play", menu.MirewoodPlay, Centre, V(previewX, 70), V(46, 46));
+        menu.epicb = IconButton("EpicPlay", card, "play", menu.EpicPlay, Centre, V(previewX, 18), V(46, 46));
+        menu.skab = IconButton("SkaPlay", card, "play", menu.SkaPlay, Centre, V(previewX, -34), V(46, 46));
 
-        MenuKit.Button(card, "EnLang", texts.EnLang, -120, -118, 220, 56, "English", 26);
-        MenuKit.Button(card, "RuLang", texts.RuLang, 120, -118, 220, 56, "Русский", 26);
+        OutlinedButton("EnLang", card, "English", texts.EnLang, Centre, V(-120, -118), V(220, 56), 26);
+        OutlinedButton("RuLang", card, "Русский", texts.RuLang, Centre, V(120, -118), V(220, 56), 26);
 
-        texts.reset = MenuKit.Caption(MenuKit.Button(card, "ResetProgress", menu.ResetProgress, -150, -250, 400, 62, size: 26));
-        captions.Builtin(MenuKit.Caption(MenuKit.Button(card, "NoSButton", menu.NoSButton, 230, -250, 240, 62)), "Back", "Назад");
+        texts.reset = Caption(OutlinedButton("ResetProgress", card, "", menu.ResetProgress, Centre, V(-150, -250), V(400, 62), fontSize: 26));
+        captions.Builtin(Caption(OutlinedButton("NoSButton", card, "", menu.NoSButton, Centre, V(230, -250), V(240, 62))), "Back", "Назад");
     }
 
     static void QuitCanvas(MainMenu menu, Translate1 texts, Captions captions)
     {
         // The back key asks this over any other canvas of the menu, the consent panel included.
-        Canvas canvas = MenuKit.Canvas("QuitCanvas", 60, enabled: false);
+        Canvas canvas = Canvas("QuitCanvas", 60, false);
         menu.quit = canvas;
-        Transform card = MenuKit.Dialog(canvas, 680, 320, out texts.quittext);
-        captions.Builtin(MenuKit.Caption(MenuKit.Button(card, "YesButton", menu.YesButton, -140, -100, 240, 64)), "Yes", "Да");
-        captions.Builtin(MenuKit.Caption(MenuKit.Button(card, "NoButton", menu.NoButton, 140, -100, 240, 64)), "No", "Нет");
+        Transform card = Dialog(canvas, V(680, 320), out texts.quittext);
+        captions.Builtin(Caption(OutlinedButton("YesButton", card, "", menu.YesButton, Centre, V(-140, -100), V(240, 64))), "Yes", "Да");
+        captions.Builtin(Caption(OutlinedButton("NoButton", card, "", menu.NoButton, Centre, V(140, -100), V(240, 64))), "No", "Нет");
     }
 
     static void ResetCanvases(MainMenu menu, Translate1 texts, Captions captions)
     {
-        Canvas ask = MenuKit.Canvas("ResetAskCanvas", 20, enabled: false);
+        Canvas ask = Canvas("ResetAskCanvas", 20, false);
         menu.resetask = ask;
-        Transform card = MenuKit.Dialog(ask, 720, 340, out texts.resetask);
-        captions.Builtin(MenuKit.Caption(MenuKit.Button(card, "ResetYes", menu.ResetYes, -140, -110, 240, 64)), "Yes", "Да");
-        captions.Builtin(MenuKit.Caption(MenuKit.Button(card, "ResetNo", menu.ResetNo, 140, -110, 240, 64)), "No", "Нет");
+        Transform card = Dialog(ask, V(720, 340), out texts.resetask);
+        captions.Builtin(Caption(OutlinedButton("ResetYes", card, "", menu.ResetYes, Centre, V(-140, -110), V(240, 64))), "Yes", "Да");
+        captions.Builtin(Caption(OutlinedButton("ResetNo", card, "", menu.ResetNo, Centre, V(140, -110), V(240, 64))), "No", "Нет");
 
-        Canvas ok = MenuKit.Canvas("ResetOkCanvas", 21, enabled: false);
+        Canvas ok = Canvas("ResetOkCanvas", 21, false);
         menu.resetok = ok;
-        Transform okCard = MenuKit.Dialog(ok, 600, 280, out texts.resetok);
-        MenuKit.Button(okCard, "ResetOk", menu.ResetOk, 0, -85, 200, 64, "OK");
+        Transform okCard = Dialog(ok, V(600, 280), out texts.resetok);
+        OutlinedButton("ResetOk", okCard, "OK", menu.ResetOk, Centre, V(0, -85), V(200, 64));
     }
 
     static void RecordsCanvas(MainMenu menu, Translate1 texts, Captions captions, SQL sql)
     {
-        Canvas canvas = MenuKit.Canvas("LeadersCanvas", 6, enabled: false);
+        Canvas canvas = Canvas("LeadersCanvas", 6, false);
         menu.leaders = canvas;
         var board = canvas.gameObject.AddComponent<Ldrboard>();
         board.sql = sql;
-        MenuKit.Veil(canvas.transform);
-        Transform card = MenuKit.Panel(canvas.transform, "Card", 0, 0, 1000, 650).transform;
-        texts.leaderhead = MenuKit.Label(card, "Header", "", 40, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 285, 900, 56);
-        texts.leaderinfo = MenuKit.Label(card, "Info", "", 22, TextAnchor.MiddleCenter, MenuKit.Dust, 0, 242, 900, 34);
+        Veil(canvas.transform, NightVeil);
+        Transform card = Frame("Card", canvas.transform, Centre, V(0, 0), V(1000, 650)).transform;
+        texts.leaderhead = OutlinedLabel("Header", card, "", 40, TextAnchor.MiddleCenter, Amber, Centre, V(0, 285), V(900, 56));
+        texts.leaderinfo = OutlinedLabel("Info", card, "", 22, TextAnchor.MiddleCenter, Dust, Centre, V(0, 242), V(900, 34));
 
-        GameObject table = MenuKit.Node(card, "Table");
-        MenuKit.At(table, 0, 10, TableWidth, 230);
+        GameObject table = Ui("Table", card);
+        Place(table, Centre, V(0, 10), V(TableWidth, 230));
         table.transform.localScale = new Vector3(TableScale, TableScale, 1f);
         // Column heads, 30 units tall at the top of the table.
-        GameObject head = MenuKit.Node(table.transform, "Heads");
+        GameObject head = Ui("Heads", table.transform);
         ((RectTransform)head.transform).Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 28));
-        RowTexts(head.transform, out Text hPos, out Text hName, out Text hDays, out Text hKilled, out Text hDead, out Text hScore, MenuKit.Amber);
+        RowTexts(head.transform, out Text hPos, out Text hName, out Text hDays, out Text hKilled, out Text hDead, out Text hScore, Amber);
         hPos.text = "#";
         captions.Column(hName, 17);
         captions.Column(hDays, 68);
@@ -223,20 +225,20 @@ public static class MainMenuBuilder
         captions.Column(hDead, 67);
         captions.Column(hScore, 69);
 
-        GameObject view = MenuKit.Node(table.transform, "Scroll");
+        GameObject view = Ui("Scroll", table.transform);
         ((RectTransform)view.transform).Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 200));
         Image viewBack = view.AddComponent<Image>();
         viewBack.color = new Color(0.04f, 0.03f, 0.03f, 0.55f);
         var scroll = view.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        GameObject viewport = MenuKit.Node(view.transform, "Viewport");
+        GameObject viewport = Ui("Viewport", view.transform);
         ((RectTransform)viewport.transform).Stretch();
         viewport.AddComponent<RectMask2D>();
         // The scroll view moves "Scroller", which takes the height the records screen gives "Content".
-        GameObject scroller = MenuKit.Node(viewport.transform, "Scroller");
+        GameObject scroller = Ui("Scroller", viewport.transform);
         var scrollerRt = (RectTransform)scroller.transform;
         scrollerRt.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 200));
-        GameObject content = MenuKit.Node(scroller.transform, "Content");
+        GameObject content = Ui("Content", scroller.transform);
         var contentRt = (RectTransform)content.transform;
         contentRt.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         contentRt.offsetMin = Vector2.Zero;
@@ -249,9 +251,9 @@ public static class MainMenuBuilder
         board.content = contentRt;
         board.record = RowTemplate(content.transform);
 
-        texts.global = MenuKit.Caption(MenuKit.Button(card, "LoadGlobal", board.LoadGlobal, -280, -272, 300, 62, size: 24));
-        texts.achs = MenuKit.Caption(MenuKit.Button(card, "LoadAchs", board.LoadAchs, 40, -272, 300, 62, size: 24));
-        captions.Column(MenuKit.Caption(MenuKit.Button(card, "LdrNo", menu.LdrNo, 340, -272, 220, 62)), 120);
+        texts.global = Caption(OutlinedButton("LoadGlobal", card, "", board.LoadGlobal, Centre, V(-280, -272), V(300, 62), fontSize: 24));
+        texts.achs = Caption(OutlinedButton("LoadAchs", card, "", board.LoadAchs, Centre, V(40, -272), V(300, 62), fontSize: 24));
+        captions.Column(Caption(OutlinedButton("LdrNo", card, "", menu.LdrNo, Centre, V(340, -272), V(220, 62))), 120);
     }
 
     /// <summary>The columns of a records row, in table units.</summary>
@@ -267,7 +269,7 @@ public static class MainMenuBuilder
 
     static Text Cell(Transform row, string name, float left, float width, TextAnchor align, Color color)
     {
-        Text t = MenuKit.Label(row, name, "", 17, align, color);
+        Text t = OutlinedLabel(name, row, "", 17, align, color);
         ((RectTransform)t.transform).Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(left, 0), new Vector2(width, 0));
         t.outline = false;
         // One line per cell: a long name or score shrinks instead of wrapping out of its row.
@@ -277,7 +279,7 @@ public static class MainMenuBuilder
 
     static GameObject RowTemplate(Transform content)
     {
-        GameObject row = MenuKit.Node(content, "Record");
+        GameObject row = Ui("Record", content);
         row.tag = "Record";
         ((RectTransform)row.transform).Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(-8, 37));
         Image strip = row.AddComponent<Image>();
@@ -285,8 +287,8 @@ public static class MainMenuBuilder
         strip.type = ImageType.Sliced;
         strip.color = new Color(0.55f, 0.5f, 0.46f, 0.9f);
         var record = row.AddComponent<Record>();
-        RowTexts(row.transform, out record.pos, out record.playername, out record.days, out record.killed, out record.died, out record.score, MenuKit.Bone);
-        record.pic = MenuKit.Picture(row.transform, "Pic", null, Color.white);
+        RowTexts(row.transform, out record.pos, out record.playername, out record.days, out record.killed, out record.died, out record.score, Bone);
+        record.pic = Box("Pic", row.transform, Color.white);
         record.pic.preserveAspect = true;
         ((RectTransform)record.pic.transform).Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(32, 32));
         row.MakeTemplate();
@@ -295,24 +297,24 @@ public static class MainMenuBuilder
 
     static void HelpCanvas(MainMenu menu, Translate1 texts, Captions captions, AudioSource click)
     {
-        Canvas canvas = MenuKit.Canvas("HelpCanvas", 7, enabled: false);
+        Canvas canvas = Canvas("HelpCanvas", 7, false);
         menu.help = canvas;
         var help = canvas.gameObject.AddComponent<HelpScript>();
         help.translate = texts;
         help.click = click;
-        MenuKit.Veil(canvas.transform);
-        Transform card = MenuKit.Panel(canvas.transform, "Card", 0, 0, 1060, 660).transform;
-        help.title = MenuKit.Label(card, "Title", "", 40, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 288, 900, 56);
+        Veil(canvas.transform, NightVeil);
+        Transform card = Frame("Card", canvas.transform, Centre, V(0, 0), V(1060, 660)).transform;
+        help.title = OutlinedLabel("Title", card, "", 40, TextAnchor.MiddleCenter, Amber, Centre, V(0, 288), V(900, 56));
 
         const float pageW = 860f, pageH = 470f;
-        GameObject view = MenuKit.Node(card, "Pages");
-        MenuKit.At(view, 0, 0, pageW, pageH);
+        GameObject view = Ui("Pages", card);
+        Place(view, Centre, V(0, 0), V(pageW, pageH));
         var scroll = view.AddComponent<ScrollRect>();
         scroll.vertical = false;
-        GameObject viewport = MenuKit.Node(view.transform, "Viewport");
+        GameObject viewport = Ui("Viewport", view.transform);
         ((RectTransform)viewport.transform).Stretch();
         viewport.AddComponent<RectMask2D>();
-        GameObject content = MenuKit.Node(viewport.transform, "Content");
+        GameObject content = Ui("Content", viewport.transform);
         ((RectTransform)content.transform).Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(pageW * 8, 0));
         scroll.viewport = (RectTransform)viewport.transform;
         scroll.content = (RectTransform)content.transform;
@@ -322,10 +324,10 @@ public static class MainMenuBuilder
         var bodies = new Text[8];
         for (int k = 0; k < 8; k++)
         {
-            GameObject page = MenuKit.Node(content.transform, "Page" + (k + 1));
+            GameObject page = Ui("Page" + (k + 1), content.transform);
             ((RectTransform)page.transform).Set(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(k * pageW, 0), new Vector2(pageW, 0));
-            titles[k] = MenuKit.Label(page.transform, "Title", "", 32, TextAnchor.MiddleCenter, MenuKit.Amber, 0, pageH / 2 - 30, pageW - 60, 48);
-            bodies[k] = MenuKit.Label(page.transform, "Content", "", 23, TextAnchor.UpperLeft, MenuKit.Bone, 0, -30, pageW - 80, pageH - 90);
+            titles[k] = OutlinedLabel("Title", page.transform, "", 32, TextAnchor.MiddleCenter, Amber, Centre, V(0, pageH / 2 - 30), V(pageW - 60, 48));
+            bodies[k] = OutlinedLabel("Content", page.transform, "", 23, TextAnchor.UpperLeft, Bone, Centre, V(0, -30), V(pageW - 80, pageH - 90));
             bodies[k].outline = false;
             bodies[k].resizeTextMinSize = 14;
         }
@@ -334,61 +336,61 @@ public static class MainMenuBuilder
         (help.content1, help.content2, help.content3, help.content4, help.content5, help.content6, help.content7, help.content8) =
             (bodies[0], bodies[1], bodies[2], bodies[3], bodies[4], bodies[5], bodies[6], bodies[7]);
 
-        help.left = MenuKit.Button(card, "ScrollLeft", help.ScrollLeft, -485, 0, 56, 140, "<", 36);
-        help.right = MenuKit.Button(card, "ScrollRight", help.ScrollRight, 485, 0, 56, 140, ">", 36);
-        help.pages = MenuKit.Label(card, "PageCounter", "", 24, TextAnchor.MiddleCenter, MenuKit.Dust, -60, -284, 400, 40);
-        captions.Column(MenuKit.Caption(MenuKit.Button(card, "HelpClose", menu.HelpClose, 380, -284, 220, 58)), 120);
+        help.left = OutlinedButton("ScrollLeft", card, "<", help.ScrollLeft, Centre, V(-485, 0), V(56, 140), 36);
+        help.right = OutlinedButton("ScrollRight", card, ">", help.ScrollRight, Centre, V(485, 0), V(56, 140), 36);
+        help.pages = OutlinedLabel("PageCounter", card, "", 24, TextAnchor.MiddleCenter, Dust, Centre, V(-60, -284), V(400, 40));
+        captions.Column(Caption(OutlinedButton("HelpClose", card, "", menu.HelpClose, Centre, V(380, -284), V(220, 58))), 120);
     }
 
     static void LevelHelpCanvas(MainMenu menu, Translate1 texts, Captions captions)
     {
-        Canvas canvas = MenuKit.Canvas("LevelHelpCanvas", 8, enabled: false);
+        Canvas canvas = Canvas("LevelHelpCanvas", 8, false);
         menu.levelhelpcanv = canvas;
-        Transform card = MenuKit.Dialog(canvas, 940, 500, out texts.levelhelp, 360);
+        Transform card = Dialog(canvas, V(940, 500), out texts.levelhelp, 360);
         texts.levelhelp.fontSize = 24;
         texts.levelhelp.resizeTextMaxSize = 24;
         texts.levelhelp.alignment = TextAnchor.UpperLeft;
         texts.levelhelp.outline = false;
-        captions.Column(MenuKit.Caption(MenuKit.Button(card, "LevelHelpClose", menu.LevelHelpClose, 0, -195, 240, 60)), 120);
+        captions.Column(Caption(OutlinedButton("LevelHelpClose", card, "", menu.LevelHelpClose, Centre, V(0, -195), V(240, 60))), 120);
     }
 
     static void WarningCanvas(MainMenu menu)
     {
-        Canvas canvas = MenuKit.Canvas("WarningCanvas", 40, enabled: false);
+        Canvas canvas = Canvas("WarningCanvas", 40, false);
         menu.warningcanv = canvas;
-        Transform card = MenuKit.Dialog(canvas, 640, 300, out menu.warningtext);
-        MenuKit.Button(card, "WarningClose", menu.WarningClose, 0, -95, 200, 62, "OK");
+        Transform card = Dialog(canvas, V(640, 300), out menu.warningtext);
+        OutlinedButton("WarningClose", card, "OK", menu.WarningClose, Centre, V(0, -95), V(200, 62));
     }
 
     static void FeedbackCanvas(MainMenu menu, Translate1 texts)
     {
-        Canvas canvas = MenuKit.Canvas("FeedbackCanvas", 25, enabled: false);
+        Canvas canvas = Canvas("FeedbackCanvas", 25, false);
         menu.feedcanv = canvas;
-        Transform card = MenuKit.Dialog(canvas, 820, 340, out texts.feedtext);
-        texts.feednottext = MenuKit.Caption(MenuKit.Button(card, "FeedbackNotNow", menu.FeedbackNotNow, -260, -110, 230, 64));
-        texts.feednevertext = MenuKit.Caption(MenuKit.Button(card, "FeedbackNever", menu.FeedbackNever, 0, -110, 230, 64));
-        texts.feedyestext = MenuKit.Caption(MenuKit.Button(card, "FeedbackYes", menu.FeedbackYes, 260, -110, 230, 64));
+        Transform card = Dialog(canvas, V(820, 340), out texts.feedtext);
+        texts.feednottext = Caption(OutlinedButton("FeedbackNotNow", card, "", menu.FeedbackNotNow, Centre, V(-260, -110), V(230, 64)));
+        texts.feednevertext = Caption(OutlinedButton("FeedbackNever", card, "", menu.FeedbackNever, Centre, V(0, -110), V(230, 64)));
+        texts.feedyestext = Caption(OutlinedButton("FeedbackYes", card, "", menu.FeedbackYes, Centre, V(260, -110), V(230, 64)));
     }
 
     static void ConsentPanel(MainMenu menu, Translate1 texts)
     {
-        Canvas canvas = MenuKit.Canvas("GDPRPanel", 50);
+        Canvas canvas = Canvas("GDPRPanel", 50);
         menu.gdprPanel = canvas.gameObject;
-        MenuKit.Veil(canvas.transform);
-        Image panel = MenuKit.Panel(canvas.transform, "Card", 0, 0, 1000, 660);
+        Veil(canvas.transform, NightVeil);
+        Image panel = Frame("Card", canvas.transform, Centre, V(0, 0), V(1000, 660));
         Transform card = panel.transform;
         // The card is as tall as its texts in the language shown: the English ones are shorter.
         var stack = panel.gameObject.AddComponent<VerticalLayout>();
         (stack.spacing, stack.paddingTop, stack.paddingBottom) = (22, 34, 34);
-        texts.gdprTitle = MenuKit.Label(card, "Title", "", 36, TextAnchor.MiddleCenter, MenuKit.Amber, 0, 0, 900, 52);
-        texts.gdprText1 = MenuKit.Label(card, "Text1", "", 22, TextAnchor.UpperLeft, MenuKit.Bone, 0, 0, 880, 200);
+        texts.gdprTitle = OutlinedLabel("Title", card, "", 36, TextAnchor.MiddleCenter, Amber, Centre, V(0, 0), V(900, 52));
+        texts.gdprText1 = OutlinedLabel("Text1", card, "", 22, TextAnchor.UpperLeft, Bone, Centre, V(0, 0), V(880, 200));
         texts.gdprText1.outline = false;
         // Both start off: nothing is consented to until the player says so.
-        menu.toggleGDPR = MenuKit.Toggle(card, "toggleGDPR", false, () => { }, 0, 0, out texts.toggleGDPR, 820, 22);
-        menu.toggleCOPPA = MenuKit.Toggle(card, "toggleCOPPA", false, () => { }, 0, 0, out texts.toggleCOPPA, 820, 22);
-        texts.gdprText2 = MenuKit.Label(card, "Text2", "", 20, TextAnchor.UpperLeft, MenuKit.Dust, 0, 0, 880, 70);
+        menu.toggleGDPR = Toggle("toggleGDPR", card, false, () => { }, Centre, V(0, 0), out texts.toggleGDPR, 820, 22);
+        menu.toggleCOPPA = Toggle("toggleCOPPA", card, false, () => { }, Centre, V(0, 0), out texts.toggleCOPPA, 820, 22);
+        texts.gdprText2 = OutlinedLabel("Text2", card, "", 20, TextAnchor.UpperLeft, Dust, Centre, V(0, 0), V(880, 70));
         texts.gdprText2.outline = false;
-        texts.gdprButton = MenuKit.Caption(MenuKit.Button(card, "CloseGDPR", menu.CloseGDPR, 0, 0, 420, 64, size: 26));
+        texts.gdprButton = Caption(OutlinedButton("CloseGDPR", card, "", menu.CloseGDPR, Centre, V(0, 0), V(420, 64), fontSize: 26));
         canvas.gameObject.SetActive(false);
     }
 }

@@ -33,9 +33,9 @@ public static class RaidPanelBuilder
 
         // The hours side by side, under their caption.
         menu.duration = Label("Duration", body, "", 24, TextAnchor.MiddleLeft, V(0.5f, 0.5f), V(-290, 22), V(200, 32));
-        menu.h2check = MenuKit.Toggle(body, "h2check", true, menu.H2On, -320, -20, out menu.h2, 90, 22);
-        menu.h4check = MenuKit.Toggle(body, "h4check", false, menu.H4On, -185, -20, out menu.h4, 90, 22);
-        menu.h6check = MenuKit.Toggle(body, "h6check", false, menu.H6On, -50, -20, out menu.h6, 90, 22);
+        menu.h2check = Toggle("h2check", body, true, menu.H2On, Centre, V(-320, -20), out menu.h2, 90, 22);
+        menu.h4check = Toggle("h4check", body, false, menu.H4On, Centre, V(-185, -20), out menu.h4, 90, 22);
+        menu.h6check = Toggle("h6check", body, false, menu.H6On, Centre, V(-50, -20), out menu.h6, 90, 22);
 
         Button("RaidChooseOpen", body, "", menu.RaidChooseOpen, V(0.5f, 0.5f), V(-215, -95), V(320, 50), out menu.choosebtn);
         Button("RaidStart", body, "", menu.RaidStart, V(0.5f, 0.5f), V(-215, StartY), V(320, 50), out menu.startbtn);
