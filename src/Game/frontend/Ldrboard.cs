@@ -6,8 +6,11 @@
 public class Ldrboard : Behaviour
 {
     const int Shown = 30;
-    const float RowPitch = 39.3f;
-    const float ContentPerRecord = 40f;
+
+    /// <summary>The list's layout, set by the scene builder: the rows' pitch downward, the height a record
+    /// adds to the list (a little more than the pitch) and how many records the view shows before it scrolls.</summary>
+    public float rowPitch, contentPerRecord;
+    public int rowsInView;
 
     public GameObject record = null!;
     public GameObject temprecord = null!;
@@ -23,7 +26,7 @@ public class Ldrboard : Behaviour
     {
         ClearRecords();
         rowscount = ParseInt(sql.Query("SELECT COUNT(*) FROM Records", 1)[0], "the number of records");
-        if (rowscount > 5) content.offsetMax = new Vector2(0f, rowscount * ContentPerRecord);
+        if (rowscount > rowsInView) content.offsetMax = new Vector2(0f, rowscount * contentPerRecord);
         content.offsetMin = Vector2.Zero;
         names = Column("Name");
         heads = Column("Head");
@@ -44,7 +47,7 @@ public class Ldrboard : Behaviour
             row.score.text = scores[i] ?? "";
             temprecord.transform.SetParent(content, false);
             temprecord.transform.localScale = Vector3.One;
-            temprecord.transform.localPosition = new Vector3(0f, i * -RowPitch, 0f);
+            temprecord.transform.localPosition = new Vector3(0f, i * -rowPitch, 0f);
         }
     }
 

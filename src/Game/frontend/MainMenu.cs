@@ -26,9 +26,9 @@ public class MainMenu : Behaviour
     public GameObject gdprPanel = null!;
     public Toggle toggleGDPR = null!, toggleCOPPA = null!;
 
-    // Where the heads walk between, in their local space.
-    const float WalkLeftEnd = -120f, WalkRightEnd = -50f;
-    const float Head1Base = 109.7f, Head2Base = 57f;
+    /// <summary>Set by the scene builder: where the heads walk between, in their local space, and the height
+    /// of each head's walk, from which it jitters downward.</summary>
+    public float walkLeftEnd, walkRightEnd, head1Base, head2Base;
 
     public override void Start()
     {
@@ -67,8 +67,8 @@ public class MainMenu : Behaviour
     public override void Update()
     {
         if (OverlayUi.BackPressed()) Quit();
-        Walk(zombie1, Head1Base, ref z1time, ref z1move, ref z1status, z1voice);
-        Walk(zombie2, Head2Base, ref z2time, ref z2move, ref z2status, z2voice);
+        Walk(zombie1, head1Base, ref z1time, ref z1move, ref z1status, z1voice);
+        Walk(zombie2, head2Base, ref z2time, ref z2move, ref z2status, z2voice);
     }
 
     /// <summary>One frame of a head: rest until its idle time, growl once as a walk begins, jitter up and down
@@ -78,7 +78,7 @@ public class MainMenu : Behaviour
         if (!(Time.time > idleUntil || moving)) return;
         Transform t = head.transform;
         float r = Random.Range(0.5f, 9f);
-        var target = new Vector3(status == "right" ? WalkLeftEnd : WalkRightEnd, baseY - r, 0f);
+        var target = new Vector3(status == "right" ? walkLeftEnd : walkRightEnd, baseY - r, 0f);
         t.localPosition = Mathf.MoveTowards(t.localPosition, target, 20f * Time.deltaTime);
         idleUntil = Time.time + Random.Range(3f, 15f);
         if (!moving)
@@ -87,14 +87,14 @@ public class MainMenu : Behaviour
             voice.Play();
         }
         moving = true;
-        if (t.localPosition.X == WalkRightEnd)
+        if (t.localPosition.X == walkRightEnd)
         {
             status = "right";
             t.localRotation = Rotation.identity;
             idleUntil = Time.time + Random.Range(3f, 15f);
             moving = false;
         }
-        else if (t.localPosition.X == WalkLeftEnd)
+        else if (t.localPosition.X == walkLeftEnd)
         {
             status = "left";
             t.localRotation = Rotation.Euler(0f, 180f, 0f);

@@ -15,6 +15,8 @@ public class NewRaid : Behaviour
     public Text homebutton = null!, awaybutton = null!, resultstitle = null!, lostheader = null!, foundheader = null!, closebutton = null!, lostres = null!, foundres = null!;
     public Text warningtext = null!;
     public RectTransform content = null!;
+    /// <summary>The party list's layout, set by the scene builder: the rows' x and their pitch downward.</summary>
+    public int listX, listPitch;
     public SQL sql = null!;
     public GameObject raidtile = null!;
     public GameObject zombie = null!;
@@ -158,7 +160,7 @@ public class NewRaid : Behaviour
 
     public void LoadList()
     {
-        content.offsetMax = new Vector2(0, 80 * RaidCount());
+        content.offsetMax = new Vector2(0, listPitch * RaidCount());
         content.offsetMin = Vector2.Zero;
         string?[] names = sql.MassQuery("SELECT Name FROM Raidpeople", 100);
         string?[] levels = sql.MassQuery("SELECT Lvl FROM Raidpeople", 100);
@@ -175,7 +177,7 @@ public class NewRaid : Behaviour
             Transform t = tile.transform;
             t.SetParent(content, false);
             t.localScale = Vector3.One;
-            t.localPosition = new Vector3(-30, -80 * k, 0);
+            t.localPosition = new Vector3(listX, -listPitch * k, 0);
         }
     }
 

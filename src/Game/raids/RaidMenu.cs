@@ -11,6 +11,9 @@ public class RaidMenu : Behaviour
     public Text rctitle = null!, rcheader = null!, rcinfo = null!, rcbutton = null!;
     public Text tbullets = null!, tmeds = null!;
     public RectTransform content1 = null!, content2 = null!;
+    /// <summary>The two lists' layout, set by the scene builder: the step between rows of the party strip and of
+    /// the party window, and how many rows each shows before it scrolls.</summary>
+    public int stripStep, stripRows, windowStep, windowRows;
     public Toggle h2check = null!, h4check = null!, h6check = null!;
     public SQL sql = null!;
     public Canvas raidchcanv = null!;
@@ -128,7 +131,7 @@ public class RaidMenu : Behaviour
     {
         content1.offsetMax = Vector2.Zero;
         rowscount = Count("Raidpeople");
-        if (rowscount > 9) content1.offsetMin = new Vector2(-20 * (rowscount - 9), 0);
+        if (rowscount > stripRows) content1.offsetMin = new Vector2(-stripStep * (rowscount - stripRows), 0);
         ReadList("Raidpeople");
         for (int k = 0; k < names.Length && names[k] != null; k++)
         {
@@ -137,7 +140,7 @@ public class RaidMenu : Behaviour
             row.gunname.text = guns[k] ?? "";
             row.gunlvl.text = lvls[k] ?? "";
             row.gunowner.text = names[k]!;
-            Place(tempraiditem1, raiditem1, content1, 20 * k);
+            Place(tempraiditem1, raiditem1, content1, stripStep * k);
         }
     }
 
@@ -181,7 +184,7 @@ public class RaidMenu : Behaviour
         raidchcanv.enabled = true;
         content2.offsetMax = Vector2.Zero;
         rowscount = Count("People");
-        if (rowscount > 4) content2.offsetMin = new Vector2(-32 * (rowscount - 4), 0);
+        if (rowscount > windowRows) content2.offsetMin = new Vector2(-windowStep * (rowscount - windowRows), 0);
         actions = Days.actions;
         rcinfo.text = langdata[108] + " " + Allowed() + " " + langdata[109];
         RaidChooseClear();
@@ -196,7 +199,7 @@ public class RaidMenu : Behaviour
             row.survcheck.isOn = false;
             // Named after the person, so scripted play can tick someone by name.
             tempraiditem2.name = names[k]!;
-            Place(tempraiditem2, raiditem2, content2, 32 * k);
+            Place(tempraiditem2, raiditem2, content2, windowStep * k);
         }
     }
 

@@ -80,8 +80,9 @@ public static class MainMenuBuilder
         // Head 2's lowest point meets the ground line; head 1 walks further back, higher up.
         Place(walk, V(0.5f, 0f), V(260, -60), V(0, 0));
         walk.transform.localScale = new Vector3(2.6f, 2.6f, 1f);
-        menu.zombie1 = Head(walk.transform, "Zombie1", 109.7f - 4f);
-        menu.zombie2 = Head(walk.transform, "Zombie2", 57f - 4f);
+        (menu.walkLeftEnd, menu.walkRightEnd, menu.head1Base, menu.head2Base) = (-120f, -50f, 109.7f, 57f);
+        menu.zombie1 = Head(walk.transform, "Zombie1", menu.head1Base - 4f);
+        menu.zombie2 = Head(walk.transform, "Zombie2", menu.head2Base - 4f);
         // Head 2 sets off toward the far end of its stretch: it starts turned about, facing the way it walks.
         menu.zombie2.transform.localRotation = Rotation.Euler(0, 180, 0);
     }
@@ -206,6 +207,7 @@ public static class MainMenuBuilder
         menu.leaders = canvas;
         var board = canvas.gameObject.AddComponent<Ldrboard>();
         board.sql = sql;
+        (board.rowPitch, board.contentPerRecord, board.rowsInView) = (39.3f, 40f, 5);
         Veil(canvas.transform, NightVeil);
         Transform card = Frame("Card", canvas.transform, Centre, V(0, 0), V(1000, 650)).transform;
         texts.leaderhead = OutlinedLabel("Header", card, "", 40, TextAnchor.MiddleCenter, Amber, Centre, V(0, 285), V(900, 56));

@@ -227,8 +227,9 @@ internal static class NightPanelsBuilder
         scroll.content = contentRect;
         window.content = contentRect;
 
+        (window.rowStep, window.listMargin) = (50, 6);
         GameObject row = Ui("GunItem", content.transform);
-        Place(row, V(0.5f, 1f), V(0.5f, 1f), V(0, -6), V(660, 46));
+        Place(row, V(0.5f, 1f), V(0.5f, 1f), V(0, -window.listMargin), V(660, 46));
         row.tag = "Gunitem";
         row.AddComponent<Image>().color = Row;
         Gunitem item = row.AddComponent<Gunitem>();

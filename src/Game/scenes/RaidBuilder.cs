@@ -29,7 +29,7 @@ public static class RaidBuilder
     static readonly Vector2 MapOrigin = CityMaps.HouseOrigin;
 
     static readonly string[] Guns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
-    static readonly Color Amber = new(1f, 0.82f, 0.4f, 1f);
+    static readonly Color Gold = new(1f, 0.82f, 0.4f, 1f);
 
     public static void Build()
     {
@@ -147,7 +147,7 @@ public static class RaidBuilder
         GameObject sheet = Panel("RaidCompletePanel", results.transform, V(ResultsLayout.Width, ResultsLayout.Height), out Text resultsTitle);
         Text lostHeader = Label("LostHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(-ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
         Text foundHeader = Label("FoundHeader", sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
-        lostHeader.color = foundHeader.color = Amber;
+        lostHeader.color = foundHeader.color = Gold;
         Text lpeople = ResultsLayout.People(sheet.transform, "LPeople", -1);
         Text lguns = ResultsLayout.Guns(sheet.transform, "LGuns", -1);
         Text fpeople = ResultsLayout.People(sheet.transform, "FPeople", 1);
@@ -178,6 +178,7 @@ public static class RaidBuilder
         (raid.closebutton, raid.lostres, raid.foundres, raid.warningtext) = (closeText, lostRes, foundRes, warningText);
         raid.content = content;
         raid.raidtile = tile;
+        (raid.listX, raid.listPitch) = (-30, 80);
         raid.zombie = zombie;
         (raid.SAK47, raid.SDE, raid.SDragunov, raid.SGlock, raid.SIngram, raid.SIthaca, raid.SM16) =
             (members["AK47"], members["DE"], members["Dragunov"], members["Glock"], members["Ingram"], members["Ithaca"], members["M16"]);
@@ -311,7 +312,7 @@ public static class RaidBuilder
         menu.survname = Label("Name", tile.transform, "", 22, TextAnchor.MiddleLeft, V(0, 1), V(170, -20), V(180, 30));
         menu.gun = Label("Gun", tile.transform, "", 18, TextAnchor.MiddleLeft, V(0, 0), V(150, 20), V(140, 26));
         menu.gunlvl = Label("GunLvl", tile.transform, "", 18, TextAnchor.MiddleRight, V(1, 0), V(-26, 20), V(40, 26));
-        menu.gun.color = menu.gunlvl.color = Amber;
+        menu.gun.color = menu.gunlvl.color = Gold;
         menu.btext = Label("Caption", tile.transform, "", 1, TextAnchor.MiddleCenter, V(0, 0), Vector2.Zero, Vector2.Zero);
         tile.MakeTemplate();
         return tile;

@@ -8,13 +8,13 @@ public static class RaidPanelBuilder
 {
     // The two lists step along their own x (the raid panel's formulas); they are turned to run downwards
     // and scaled up so that a row is a comfortable size on screen.
-    const float StripStep = 20f, StripScale = 2f, StripWidth = 340f;
-    const int StripRows = 9;
-    const float WindowStep = 32f, WindowScale = 1.6f, WindowWidth = 560f;
-    const int WindowRows = 4;
+    const int StripStep = 20, StripRows = 9;
+    const float StripScale = 2f, StripWidth = 340f;
+    const int WindowStep = 32, WindowRows = 4;
+    const float WindowScale = 1.6f, WindowWidth = 560f;
 
     static readonly Color RowTint = new(1f, 1f, 1f, 0.07f);
-    static readonly Color Amber = new(1f, 0.82f, 0.4f, 1f);
+    static readonly Color Gold = new(1f, 0.82f, 0.4f, 1f);
 
     /// <summary>The raid panel inside the side panel <paramref name="raid"/> ("RaidCanvas"), on its panel
     /// <paramref name="body"/>; <paramref name="counters"/> are the HUD's counters (bullets, food, water, wood,
@@ -46,6 +46,7 @@ public static class RaidPanelBuilder
         Hint(body, "TimedRaidHint", 200, "The party goes alone, back when the timer ends", "Отряд идёт сам и вернётся по таймеру");
 
         // ---- the party strip, right column ----
+        (menu.stripStep, menu.stripRows, menu.windowStep, menu.windowRows) = (StripStep, StripRows, WindowStep, WindowRows);
         menu.content1 = TurnedList(body, "RaidStrip", V(200, 20), StripStep, StripScale, StripWidth, StripRows, raid);
         menu.raiditem1 = StripRow(menu.content1);
 
@@ -56,7 +57,7 @@ public static class RaidPanelBuilder
         Button("RaidChooseClose", card.transform, "X", menu.RaidChooseClose, V(1, 1), V(-34, -34), V(52, 52));
         menu.rcheader = Label("Header", card.transform, "", 24, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -82), V(600, 34));
         menu.rcinfo = Label("Info", card.transform, "", 22, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -118), V(600, 32));
-        menu.rcinfo.color = Amber;
+        menu.rcinfo.color = Gold;
         menu.content2 = TurnedList(card.transform, "RaidChooseList", V(0, -15), WindowStep, WindowScale, WindowWidth, WindowRows, window);
         menu.raiditem2 = WindowRow(menu.content2);
         Button("MakeRaidChoose", card.transform, "", menu.MakeRaidChoose, V(0.5f, 0f), V(0, 50), V(240, 56), out menu.rcbutton);
@@ -68,7 +69,7 @@ public static class RaidPanelBuilder
         Box("Back", timerObject.transform, new Color(0.07f, 0.08f, 0.08f, 0.8f)).gameObject.GetComponent<RectTransform>()!.Stretch();
         Text timerTitle = Label("RaidTimerTitle", timerObject.transform, "", 20, TextAnchor.MiddleLeft, V(0, 1), V(60, -16), V(100, 26));
         timerTitle.gameObject.AddComponent<LangLabel>().entry = 115;
-        timerTitle.color = Amber;
+        timerTitle.color = Gold;
         RaidTimer timer = timerObject.AddComponent<RaidTimer>();
         timer.counter = Label("RaidTimerCount", timerObject.transform, "", 20, TextAnchor.MiddleRight, V(1, 1), V(-100, -16), V(190, 26));
         GameObject sliderObject = Ui("RaidTimerSlider", timerObject.transform);
@@ -91,7 +92,7 @@ public static class RaidPanelBuilder
         foreach (var (name, side, entry) in new[] { ("LostHeader", -1, NewRaid.LostHeader), ("FoundHeader", 1, NewRaid.FoundHeader) })
         {
             Text header = Label(name, sheet.transform, "", 28, TextAnchor.MiddleCenter, V(0.5f, 1f), V(side * ResultsLayout.ColumnX, ResultsLayout.HeaderY), V(400, 36));
-            header.color = Amber;
+            header.color = Gold;
             var (en, ru) = NewRaid.Builtin(entry);
             LangLabel.Builtin(header, en, ru);
         }
@@ -208,7 +209,7 @@ public static class RaidPanelBuilder
         item.gunowner = Label("gunowner", row.transform, "", 9, TextAnchor.MiddleLeft, V(0, 0.5f), V(4 + w * 0.25f, 0), V(w * 0.5f, 18));
         item.gunname = Label("gunname", row.transform, "", 8, TextAnchor.MiddleLeft, V(0, 0.5f), V(w * 0.5f + 4 + w * 0.16f, 0), V(w * 0.32f, 18));
         item.gunlvl = Label("gunlvl", row.transform, "", 8, TextAnchor.MiddleRight, V(1, 0.5f), V(-4 - w * 0.08f, 0), V(w * 0.16f, 18));
-        item.gunname.color = item.gunlvl.color = Amber;
+        item.gunname.color = item.gunlvl.color = Gold;
         row.MakeTemplate();
         return row;
     }
@@ -233,7 +234,7 @@ public static class RaidPanelBuilder
         item.gunowner = Label("gunowner", row.transform, "", 13, TextAnchor.MiddleLeft, V(0, 0.5f), V(38 + w * 0.22f, 0), V(w * 0.44f, 28));
         item.gunname = Label("gunname", row.transform, "", 12, TextAnchor.MiddleLeft, V(0, 0.5f), V(38 + w * 0.44f + w * 0.16f, 0), V(w * 0.32f, 28));
         item.gunlvl = Label("gunlvl", row.transform, "", 12, TextAnchor.MiddleRight, V(1, 0.5f), V(-8 - w * 0.06f, 0), V(w * 0.12f, 28));
-        item.gunname.color = item.gunlvl.color = Amber;
+        item.gunname.color = item.gunlvl.color = Gold;
         row.MakeTemplate();
         return row;
     }

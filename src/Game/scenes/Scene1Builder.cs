@@ -416,6 +416,7 @@ public static class Scene1Builder
             (awardTexts[0], awardTexts[1], awardTexts[2], awardTexts[3], awardTexts[4], awardTexts[5], awardTexts[6]);
         hud.survtile = tile;
         hud.survcontent = contentRect;
+        (hud.survLeftX, hud.survRightX, hud.survTopY, hud.survTilePitch, hud.survRowHeight, hud.survTilesInView) = (-108, 15, 40, 226, 223, 4);
         hud.scroll = scroll;
         hud.locale = t3;
         hud.click = click;

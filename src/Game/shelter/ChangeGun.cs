@@ -22,8 +22,9 @@ public class ChangeGun : Behaviour
     public GameObject[] gunitems = [];
     public string playername = "";
     public int rowscount;
-
-    const float RowStep = 50f;
+    /// <summary>The list's layout, set by the scene builder: the pitch of its rows and the margin above the
+    /// first row and below the last.</summary>
+    public float rowStep, listMargin;
 
     public void LoadGuns()
     {
@@ -41,7 +42,7 @@ public class ChangeGun : Behaviour
         names = rows.Select(r => (string?)r[3]).ToArray();
         guns = rows.Select(r => (string?)r[1]).ToArray();
         lvls = rows.Select(r => (string?)r[2]).ToArray();
-        content.offsetMin = new Vector2(0, -(RowStep * rows.Count + 12));
+        content.offsetMin = new Vector2(0, -(rowStep * rows.Count + 2 * listMargin));
         content.offsetMax = Vector2.Zero;
         for (int i = 0; i < rows.Count; i++)
         {
@@ -60,7 +61,7 @@ public class ChangeGun : Behaviour
             Transform t = tempgunitem.transform;
             t.SetParent(content, false);
             t.localScale = Vector3.One;
-            ((RectTransform)t).anchoredPosition = new Vector2(0, -6 - RowStep * i);
+            ((RectTransform)t).anchoredPosition = new Vector2(0, -listMargin - rowStep * i);
         }
     }
 

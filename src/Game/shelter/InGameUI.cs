@@ -35,6 +35,10 @@ public class InGameUI : Behaviour
     public bool mcheck, scheck;
     public int rowscount;
     public int xpos, ypos;
+    /// <summary>The survivors list's layout, set by the scene builder: the tiles' two columns and first row,
+    /// the pitch of a row of tiles, the height a row adds to the list, and how many tiles the view shows
+    /// before it scrolls.</summary>
+    public int survLeftX, survRightX, survTopY, survTilePitch, survRowHeight, survTilesInView;
     public int abullets, afood, awater, awood, astone, ametal, ameds;
     public int gamelvl;
     public string[] langdata = [];
@@ -392,20 +396,20 @@ public class InGameUI : Behaviour
         SQL sql = Sql;
         int n = int.Parse(sql.Query("SELECT COUNT(*) FROM People", 1)[0]);
         rowscount = n + 1;
-        if (rowscount >= 5) survcontent.offsetMin = new Vector2(0, -223 * ((rowscount + 1) / 2));
+        if (rowscount > survTilesInView) survcontent.offsetMin = new Vector2(0, -survRowHeight * ((rowscount + 1) / 2));
         survcontent.offsetMax = Vector2.Zero;
 
         string[] player = sql.Query("SELECT * from Player", 6);
-        Tile(player[0], player[4], player[5], player[1], 15, 40).isPlayer = true;
+        Tile(player[0], player[4], player[5], player[1], survRightX, survTopY).isPlayer = true;
 
         string?[] names = sql.MassQuery("SELECT Name from People", 50);
         for (int i = 0; i < names.Length; i++)
         {
             if (names[i] == null) continue;
             string[] row = sql.Query("SELECT * from People WHERE Name = @0", 4, names[i]!);
-            if (i == 0) { xpos = -108; ypos = 40; }
-            else if (i % 2 == 1) { xpos = 15; ypos = 40 - 226 * (i + 1) / 2; }
-            else { xpos = -108; ypos = 40 - 226 * i / 2; }
+            if (i == 0) { xpos = survLeftX; ypos = survTopY; }
+            else if (i % 2 == 1) { xpos = survRightX; ypos = survTopY - survTilePitch * (i + 1) / 2; }
+            else { xpos = survLeftX; ypos = survTopY - survTilePitch * i / 2; }
             Tile(row[0], row[1], row[2], row[3], xpos, ypos);
         }
     }
