@@ -1,12 +1,8 @@
 namespace Game.Tests;
 
 [Collection("engine")]
-public class ShellBuildListTests : IDisposable
+public class ShellBuildListTests : TestHost
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("shell-game-").FullName;
-
-    public void Dispose() => Directory.Delete(dir, true);
-
     [Theory]
     [InlineData(0, "MainMenu")]
     [InlineData(1, "CharCreate")]

@@ -124,8 +124,9 @@ public class ShelterBuildTests
         using var f = Night(2, "200, 10, 10, 30, 10, 10, 10");
         Click("BuildOpen");
         Click("Build1Button");
-        // One long frame jumps from 2 s left to past the end: the time left is below zero, never 0:00.
-        World.Current.Frame(2.5f);
+        // One long frame jumps from 2 s left to a second past the end (whole seconds count, so 2.5 s
+        // would land on 0:00): the time left is below zero, never 0:00.
+        World.Current.Frame(3.5f);
         Assert.Equal((0, "1"), (Days.stack, f.Value("SELECT SingleBed FROM Buildings")));
     }
 
@@ -135,7 +136,8 @@ public class ShelterBuildTests
         using var f = Night();
         Days.minutesTimer = 0;
         Days.secondsTimer = 1;
-        World.Current.Frame(1.7f);
+        // Whole seconds count: a frame of 2.7 s leaves -1 s, never 0:00.
+        World.Current.Frame(2.7f);
         Assert.False(Days.run);
         Assert.Equal(2, Days.day);
     }
@@ -157,16 +159,24 @@ public class ShelterBuildTests
         Log.recent.Clear();
     }
 
-    [Fact]
-    public void AtDaybreakTheNightWindowsClose()
+    /// <summary>The windows a player can have open when the night ends: a side panel, on which "SkipDay"
+    /// stays reachable, or the gun swap window over the people's panel, which covers the night's buttons
+    /// and so waits for the night's own countdown.</summary>
+    [Theory]
+    [InlineData("BuildOpen", true)]
+    [InlineData("SurvsOpen ChangeGun", false)]
+    public void AtDaybreakTheNightWindowsClose(string presses, bool skip)
     {
         using var f = Night();
         f.Frame(60);
-        Click("SurvsOpen");
-        Click("ChangeGun");
-        Assert.True(Get<Canvas>("ChangeGunCanvas").enabled);
-        Click("BuildOpen");
-        Click("SkipDay");
+        foreach (string button in presses.Split(' ')) Click(button);
+        if (skip) Click("SkipDay");
+        else
+        {
+            Assert.True(Get<Canvas>("ChangeGunCanvas").enabled);
+            (Days.minutesTimer, Days.secondsTimer) = (0, 0);
+            f.Frame();
+        }
         Assert.Equal(2, Days.day);
         Assert.False(Hud.build.enabled || Hud.survs.enabled || Get<Canvas>("ChangeGunCanvas").enabled);
         Assert.Empty(GameObject.FindGameObjectsWithTag("Survtile"));

@@ -4,33 +4,24 @@ namespace Game.Tests;
 /// A real save in a temporary data folder and the shelter scene loaded from the build list on the headless
 /// engine. Frames run at a fixed 0.02 s; buttons are pressed by object name.
 /// </summary>
-public sealed class ShelterFixture : IDisposable
+public sealed class ShelterFixture : TestHost
 {
     public const float Dt = 0.02f;
-    public readonly string dir;
     public readonly SQL store;
 
-    public ShelterFixture(int seed = 1)
+    public ShelterFixture(int seed = 1) : base("shelter", seed)
     {
-        dir = Path.Combine(Path.GetTempPath(), "gh-shelter-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Application.persistentDataPath = dir;
-        World.Reset();
-        Input.Reset();
-        Time.timeScale = 1f;
-        Random.InitState(seed);
         string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
         store = new SQL(save);
         Exec("UPDATE Settings SET Lang = 'EN'");
         Exec("UPDATE Player SET Name = 'Tess', Head = '3', Body = '4', Legs = '5', Gun = 'Dragunov', Lvl = '1'");
-        SceneManager.ClearBuildList();
         for (int i = 0; i < 8; i++) SceneManager.SetScene(i, "Stub" + i, () => { });
         SceneManager.SetScene(2, "Scene1", Scene1Builder.Build);
         Log.recent.Clear();
     }
 
     /// <summary>Errors the engine logged (exceptions that ended a callback).</summary>
-    public static string[] Errors() => Log.recent.Where(l => l.StartsWith("[error]")).ToArray();
+    public static new string[] Errors() => TestHost.Errors();
 
     public void Exec(string sql, params object[] values) => store.NonQuery(sql, values);
 
@@ -90,22 +81,30 @@ public sealed class ShelterFixture : IDisposable
     public static Spawn Spawner => Cam.GetComponent<Spawn>()!;
     public static GameOver End => Obj("GameOverCanvas").GetComponent<GameOver>()!;
 
-    /// <summary>Presses a button by name: it must be active and pressable.</summary>
-    public static void Click(string name)
+    /// <summary>Presses a button by name as a player would: on a shown canvas, pressable and not covered.</summary>
+    public static new void Click(string name) => TestHost.Click(name);
+
+    /// <summary>Presses that button (a house on the map, a row of a list) as a player would.</summary>
+    public static new void Click(GameObject button) => TestHost.Click(button);
+
+    /// <summary>Closes the cards the night's set-up shows (a newcomer, an event) as a player would: the
+    /// topmost first, until none is left.</summary>
+    public static void CloseNightCards()
     {
-        Button b = Get<Button>(name);
-        Assert.True(b.interactable, name + " is not pressable");
-        b.onClick.Invoke();
+        for (bool closed = true; closed;)
+        {
+            closed = false;
+            foreach (string ok in new[] { "EventClose", "NewSurvOK" })
+                if (GameObject.Find(ok) is GameObject b && EventSystem.Click(b)) closed = true;
+        }
     }
 
     public static GameObject[] Zombies() => GameObject.FindGameObjectsWithTag("Enemy");
 
-    public void Dispose()
+    public override void Dispose()
     {
         string[] errors = Errors();
-        Time.timeScale = 1f;
-        World.Reset();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        base.Dispose();
         Assert.True(errors.Length == 0, "the engine logged errors:\n" + string.Join("\n", errors));
     }
 }

@@ -144,6 +144,12 @@ public class ShelterGunsTests
     static SurvsMenu Tile(string name) =>
         GameObject.FindGameObjectsWithTag("Survtile").Select(t => t.GetComponent<SurvsMenu>()!).First(t => t.survname.text == name && !t.isPlayer);
 
+    /// <summary>Presses a tile's "ChangeGun" button, which opens the swap window for that person.</summary>
+    static void ChangeGun(SurvsMenu tile) => Click(tile.transform.Find("Body/ChangeGun")!.gameObject);
+
+    /// <summary>Presses a row's swap button in the swap window.</summary>
+    static void Swap(Gunitem row) => Click(row.cgbutton.gameObject);
+
     static SurvsMenu PlayerTile() => GameObject.FindGameObjectsWithTag("Survtile").Select(t => t.GetComponent<SurvsMenu>()!).Single(t => t.isPlayer);
 
     [Fact]
@@ -182,16 +188,16 @@ public class ShelterGunsTests
         f.AddPerson("Bob", "M21", "4");
         f.Frame(60);
         Click("SurvsOpen");
-        Tile("Ann").ChangeGun();
+        ChangeGun(Tile("Ann"));
         Assert.Equal(new[] { ("Dragunov", "Tess", false), ("M21", "Bob", true) }, Rows().Select(r => (r.gunname.text, r.gunowner.text, r.cgbutton.interactable)));
-        Rows()[1].GunChangeButton();
+        Swap(Rows()[1]);
         Assert.Equal(new[] { "Ann|M21|4", "Bob|AK47|2" }, f.store.QueryRows("SELECT Name || '|' || Gun || '|' || Lvl FROM People", 10, 1).Select(r => r[0]));
         Assert.Equal(new[] { "Ann", "Bob" }, new[] { "M21", "AK47" }.Select(g => f.Value("SELECT Owner FROM Guns WHERE Gun = @0", g)));
 
-        Tile("Ann").ChangeGun();
+        ChangeGun(Tile("Ann"));
         Gunitem rifle = Rows().Single(r => r.gunname.text == "Dragunov");
         Assert.True(rifle.cgbutton.interactable);
-        rifle.GunChangeButton();
+        Swap(rifle);
         Assert.Equal(("Dragunov|1", "M21|4"), (f.Value("SELECT Gun || '|' || Lvl FROM People WHERE Name = 'Ann'"), f.Value("SELECT Gun || '|' || Lvl FROM Player")));
         Assert.Equal(("Ann", "Player"), (f.Value("SELECT Owner FROM Guns WHERE Gun = 'Dragunov'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'M21'")));
         Assert.Equal("PlayerwithM21", GameObject.FindWithTag("Player")!.name.Replace("(Clone)", ""));
@@ -205,9 +211,9 @@ public class ShelterGunsTests
         f.Exec("INSERT INTO Guns VALUES ('MP5', '1', '0')");
         f.Frame(60);
         Click("SurvsOpen");
-        Tile("Tess").ChangeGun();
+        ChangeGun(Tile("Tess"));
         Assert.Equal(new[] { "Dragunov", "MP5" }, Rows().Select(r => r.gunname.text));
-        Rows()[1].GunChangeButton();
+        Swap(Rows()[1]);
         Assert.Equal(("MP5|1", "Dragunov|1"), (f.Value("SELECT Gun || '|' || Lvl FROM People"), f.Value("SELECT Gun || '|' || Lvl FROM Player")));
         Assert.Equal(("Player", "Tess", "0"), (f.Value("SELECT Owner FROM Guns WHERE Gun = 'Dragunov'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'MP5'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'AK47'")));
     }
@@ -220,13 +226,14 @@ public class ShelterGunsTests
         f.Exec("INSERT INTO Guns VALUES ('MP5', '1', '0')");
         f.Frame(60);
         Click("SurvsOpen");
-        Tile("Ann").ChangeGun();
+        ChangeGun(Tile("Ann"));
         Gunitem mp5 = Rows().Single(r => r.gunname.text == "MP5");
         f.Exec("UPDATE Guns SET Owner = 'Ghost' WHERE Gun = 'MP5'");
-        mp5.GunChangeButton();
+        Swap(mp5);
         Assert.Equal("The swap did not happen: a gun or its holder changed. Nothing was changed.", Hud.warningtext.text);
         Assert.Equal(("AK47", "Ann", "Ghost"), (f.Value("SELECT Gun FROM People"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'AK47'"), f.Value("SELECT Owner FROM Guns WHERE Gun = 'MP5'")));
         Click("WarningClose");
+        Click("CloseGuns");
 
         // Ann's gun being upgraded: not offered to others, and Ann cannot give it away meanwhile.
         f.Exec("UPDATE Guns SET Owner = '0' WHERE Gun = 'MP5'");
@@ -234,10 +241,11 @@ public class ShelterGunsTests
         Get<GunsMenu>("GunsCanvas").gunsdrop.value = 1;
         Click("UpgradeGun");
         Click("SurvsOpen");
-        PlayerTile().ChangeGun();
+        ChangeGun(PlayerTile());
         Assert.DoesNotContain("AK47", Rows().Select(r => r.gunname.text));
-        Tile("Ann").ChangeGun();
-        Rows().Single(r => r.gunname.text == "MP5").GunChangeButton();
+        Click("CloseGuns");
+        ChangeGun(Tile("Ann"));
+        Swap(Rows().Single(r => r.gunname.text == "MP5"));
         Assert.Equal("This gun is being upgraded or traded right now.", Hud.warningtext.text);
         Assert.Equal("AK47", f.Value("SELECT Gun FROM People"));
         Settle(f);

@@ -100,6 +100,7 @@ public class ShelterHudTests
         using var f = new ShelterFixture();
         f.Exec("UPDATE Progress SET Value = '1' WHERE Name = 'Completed'");
         f.Load();
+        CloseNightCards(); // they cover the award button
         Hud.awardbutton.SetActive(true);
         Click("AwardWarning");
         Assert.Equal("Would you like to watch a promo video and get a reward?", Hud.awardwtext.text);

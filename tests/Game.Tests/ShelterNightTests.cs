@@ -132,6 +132,7 @@ public class ShelterNightTests
         f.Load();
         PlayWave(f);
         f.Frame(60);
+        Click("NewSurvOK"); // the night's newcomer, whose card covers the night's buttons
         Days.WriteActions();
         Click("SkipDay");
         Assert.True(Days.run);
@@ -185,7 +186,8 @@ public class ShelterNightTests
         Assert.Equal(died, cards.Length);
         Assert.All(cards, c => Assert.Equal("A survivor died", c.deadtitle.text));
         Assert.Equal(group.Skip(left.Length).Reverse(), cards.Select(c => c.deadname.text));
-        Click("SurvOK");
+        // The last card lies on top of the others: its OK is the one a player reaches.
+        Click(cards[^1].GetComponentsInChildren<Button>().Single(b => b.name == "SurvOK").gameObject);
         f.Frame();
         Assert.Equal(died - 1, Object.FindObjectsOfType<DeadMenu>().Length);
     }

@@ -38,6 +38,9 @@ internal static class WeaponsRig
     public static GameObject enemyBullet = null!;
     public static GameObject blood = null!;
 
+    /// <summary>These scenes store nothing: the data folder points where nothing is kept.</summary>
+    static readonly string NoDataFolder = Path.Combine(Path.GetTempPath(), "grimhollow-tests", "weapons");
+
     /// <summary>A fresh world with the given labels (name, text), the bullet templates and a blood template.</summary>
     public static void Load(Action? build = null, params (string name, string text)[] labels) =>
         Load(new FixedLengthSounds(), build, labels);
@@ -45,11 +48,8 @@ internal static class WeaponsRig
     /// <summary>The same with the sounds of <paramref name="sounds"/> (the game's own: <see cref="GameContent"/>).</summary>
     public static void Load(IContentGenerator sounds, Action? build, params (string name, string text)[] labels)
     {
-        World.Reset();
-        Random.InitState(7);
-        Resources.ClearGenerators();
+        TestHost.ResetStatics(NoDataFolder, seed: 7);
         Resources.AddGenerator(sounds);
-        SceneManager.ClearBuildList();
         SceneManager.SetScene(0, "Test", () =>
         {
             foreach (var (n, t) in labels) Label(n, t);

@@ -1,19 +1,9 @@
 using System.Reflection;
 
 /// <summary>The store, the loaders and the name pool as the scenes use them: on "Main Camera", headless.</summary>
-public class DataSceneTests : IDisposable
+public class DataSceneTests : TestHost
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "grimhollow-tests", Guid.NewGuid().ToString("N"));
-
-    public DataSceneTests() => Application.persistentDataPath = dataDir;
-
-    public void Dispose()
-    {
-        Application.languageOverride = null;
-        World.Reset();
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
-    }
+    string dataDir => dir;
 
     /// <summary>Loads a scene whose "Main Camera" carries the store first and then <paramref name="add"/>.</summary>
     static GameObject LoadCamera(Action<GameObject> add)

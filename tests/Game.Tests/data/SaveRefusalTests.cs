@@ -1,18 +1,11 @@
 using Microsoft.Data.Sqlite;
 
 /// <summary>A save the game cannot use takes the place of every scene with its message, and is left alone.</summary>
-public class SaveRefusalTests : IDisposable
+public class SaveRefusalTests : TestHost
 {
-    readonly string dataDir = Directory.CreateTempSubdirectory("grimhollow-refusal-").FullName;
+    string dataDir => dir;
 
     string Save => Path.Combine(dataDir, SQL.SaveFileName);
-
-    public void Dispose()
-    {
-        World.Reset();
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
-    }
 
     [Fact]
     public void ARefusedSaveShowsItsMessageInEveryScene()

@@ -1,16 +1,7 @@
 /// <summary>Every text of the database fits the label that shows it, in both languages.</summary>
-public class TextFitTests : IDisposable
+public class TextFitTests : TestHost
 {
-    readonly string dataDir = Directory.CreateTempSubdirectory("grimhollow-fit-").FullName;
-
-    public TextFitTests() => Application.persistentDataPath = dataDir;
-
-    public void Dispose()
-    {
-        World.Reset();
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
-    }
+    string dataDir => dir;
 
     static void Load(string scene)
     {

@@ -4,36 +4,13 @@ namespace Game.Tests.Frontend;
 /// A fresh data folder and a fresh application run for each front-end test: the real build list on the
 /// headless engine, the platform stand-ins reset, buttons pressed by object name.
 /// </summary>
-public abstract class FrontendHarness : IDisposable
+public abstract class FrontendHarness : TestHost
 {
     public const float Dt = 0.02f;
 
-    protected readonly string dataDir = Path.Combine(Path.GetTempPath(), "grimhollow-tests", "front-" + Guid.NewGuid().ToString("N"));
+    protected string dataDir => dir;
 
-    protected FrontendHarness()
-    {
-        World.Reset();
-        Application.persistentDataPath = dataDir;
-        PlayerPrefs.Reload();
-        PlatformSettings.ClearOverrides();
-        AdNetwork.Reset();
-        GameServices.Reset();
-        Application.openedUrls.Clear();
-        Log.recent.Clear();
-        BuildList.Register();
-    }
-
-    public virtual void Dispose()
-    {
-        World.Reset();
-        AdNetwork.Reset();
-        GameServices.Reset();
-        PlatformSettings.ClearOverrides();
-        PlayerPrefs.Reload();
-        Application.languageOverride = null;
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
-    }
+    protected FrontendHarness() : base("front") => BuildList.Register();
 
     /// <summary>A store on the save file, made from the template when the test runs before any scene.</summary>
     protected SQL Save()
@@ -69,8 +46,7 @@ public abstract class FrontendHarness : IDisposable
 
     protected static string Scene => SceneManager.GetActiveScene().name;
 
-    protected static GameObject Find(string name) =>
-        GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object named {name}");
+    protected static new GameObject Find(string name) => TestHost.Find(name);
 
     protected static T Get<T>(string name) where T : class =>
         Find(name).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"{name} has no {typeof(T).Name}");
@@ -78,13 +54,7 @@ public abstract class FrontendHarness : IDisposable
     protected static MainMenu Menu => Get<MainMenu>("Main Camera");
 
     /// <summary>Presses a button as a player would: through the event system, on a shown canvas.</summary>
-    protected static void Click(string name)
-    {
-        GameObject go = Find(name);
-        Canvas? canvas = go.GetComponentInParent<Canvas>();
-        Assert.True(canvas != null && canvas.enabled, $"{name} is on a hidden canvas");
-        Assert.True(EventSystem.Click(go), EventSystem.lastRefusal);
-    }
+    protected static new void Click(string name) => TestHost.Click(name);
 
     protected static void SetToggle(string name, bool on) => Assert.True(EventSystem.SetToggle(Find(name), on), EventSystem.lastRefusal);
 

@@ -7,22 +7,13 @@ namespace Game.Tests.Raids;
 /// encounter loaded from the build list on the headless engine. Frames run at a fixed 0.02 s of real time
 /// (scaled by the encounter's own clock); buttons are pressed by object name.
 /// </summary>
-public sealed class BattleFixture : IDisposable
+public sealed class BattleFixture : TestHost
 {
     public const float Dt = 0.02f;
-    public readonly string dir;
     public readonly SQL store;
 
-    public BattleFixture(string lang = "EN")
+    public BattleFixture(string lang = "EN") : base("battle")
     {
-        dir = Path.Combine(Path.GetTempPath(), "gh-battle-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Application.persistentDataPath = dir;
-        PlayerPrefs.Reload();
-        World.Reset();
-        Input.Reset();
-        Time.timeScale = 1f;
-        Resources.ClearGenerators();
         Resources.AddGenerator(new FixedLengthSounds());
         string save = SaveFiles.Prepare(Application.dataPath + "/" + SQL.TemplateFileName, dir + "/" + SQL.SaveFileName);
         store = new SQL(save);
@@ -120,22 +111,16 @@ public sealed class BattleFixture : IDisposable
     public static bool Shown(string canvas) => Obj(canvas).GetComponent<Canvas>()!.enabled;
 
     /// <summary>Presses a button by name as a player would: it must be on a shown panel and pressable.</summary>
-    public static void Click(string name)
-    {
-        Assert.True(EventSystem.Click(Obj(name)), name + " refused the click: " + EventSystem.lastRefusal);
-    }
+    public static new void Click(string name) => TestHost.Click(name);
 
     public static GameObject[] Living(string tag) => GameObject.FindGameObjectsWithTag(tag);
 
-    public static string[] Errors() => Log.recent.Where(l => l.StartsWith("[error]")).ToArray();
+    public static new string[] Errors() => TestHost.Errors();
 
-    public void Dispose()
+    public override void Dispose()
     {
         string[] errors = Errors();
-        Time.timeScale = 1f;
-        World.Reset();
-        PlayerPrefs.Reload();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        base.Dispose();
         Assert.True(errors.Length == 0, "the engine logged errors:\n" + string.Join("\n", errors));
     }
 }

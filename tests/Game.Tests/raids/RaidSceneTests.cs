@@ -25,7 +25,14 @@ public class RaidSceneTests
 
     static NewRaid Ctl => Cam.GetComponent<NewRaid>()!;
 
-    static void Enter(string type, int house = 0) => Ctl.GoRaid(type, Ctl.houses[house]);
+    /// <summary>Clicks a house on the map after giving it <paramref name="type"/>, as the map's draw does.</summary>
+    static void Enter(string type, int house = 0)
+    {
+        GameObject h = Ctl.houses[house];
+        h.GetComponent<Button>()!.onClick.RemoveAllListeners();
+        Ctl.AddListener(h, type);
+        Click(h);
+    }
 
     static void FightToTheEnd(ShelterFixture f) => f.Until(() => Ctl.raidcomplete.enabled, 60_000);
 
@@ -46,7 +53,7 @@ public class RaidSceneTests
         }
         Assert.Equal(("2", "300", "5"), (raid.raidtimetext.text, raid.bulletstext.text, raid.medstext.text));
 
-        raid.houses[0].GetComponent<Button>()!.onClick.Invoke();
+        Click(raid.houses[0]);
         Assert.True(raid.fightcamera.enabled && !raid.maincamera.enabled && !raid.mapcanvas.enabled);
         Assert.Equal("1", raid.raidtimetext.text);
         Assert.NotEmpty(GameObject.FindGameObjectsWithTag("Enemy"));
@@ -55,6 +62,7 @@ public class RaidSceneTests
         Assert.True(raid.maincamera.enabled && raid.mapcanvas.enabled && !raid.fightcamera.enabled);
         Assert.False(raid.houses[0].GetComponent<Button>()!.interactable);
         Assert.Equal("redcross", raid.houses[0].GetComponent<Image>()!.sprite!.name);
+        Click("CloseRaidResults");
 
         Enter("UnknownG", 1);
         Click("RunAway");
@@ -167,7 +175,8 @@ public class RaidSceneTests
         // Nobody is left to enter a house: the houses are off, and a press spends no hour and opens no room.
         Assert.All(raid.houses, h => Assert.False(h.GetComponent<Button>()!.interactable));
         Click("CloseRaidResults");
-        Enter("UnknownG", 1);
+        Assert.False(EventSystem.Click(raid.houses[1]), "a house took a press with nobody left");
+        raid.GoRaid("UnknownG", raid.houses[1]); // nor does the house's handler itself
         Assert.Equal(("5", false), (raid.raidtimetext.text, raid.fightcamera.enabled));
         Assert.Empty(Zombies());
 
@@ -249,6 +258,7 @@ public class RaidSceneTests
         f.Frame(5);
         Click("RunAway");
         string bullets = Ctl.bulletstext.text, meds = Ctl.medstext.text;
+        Click("CloseRaidResults");
         Click("GoHome");
         f.Load();
         Assert.Equal(["Bob", "Ann"], f.People());

@@ -126,6 +126,7 @@ public class RaidTimerTests
         Assert.Equal("Scene1", SceneManager.GetActiveScene().name);
 
         // While the party is away the party window and both starts are refused.
+        Click("RaidOpen");
         Click("RaidChooseOpen");
         Assert.False(Menu.raidchcanv.enabled);
         Assert.Contains("still out on a raid", Warning);
