@@ -5,12 +5,12 @@ namespace Game.Tests;
 /// <summary>The game as a separate process on a virtual screen that cannot give it a window.</summary>
 public class ShellWindowTests
 {
-    [Fact]
+    [SkippableFact]
     public void ADisplayWithoutOpenGLEndsTheGameWithAMessageNotACrash()
     {
         string? xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':')
             .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
-        if (xvfb == null) return; // no virtual screen on this machine
+        Skip.If(xvfb == null, "no virtual screen (Xvfb) on this machine");
         int number = Enumerable.Range(150, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
         using var screen = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp"])
         { RedirectStandardError = true, RedirectStandardOutput = true })!;

@@ -9,6 +9,8 @@ namespace Game.Tests;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public class ShelterSaveFailureTests
 {
+    const string CannotLock = "this machine cannot take the write away from the tests";
+
     static string[] WriteErrors() => Errors().Where(l => l.Contains("cannot write the save")).ToArray();
 
     /// <summary>Says the notice once, then clears the log so that the fixture's own check of errors passes.</summary>
@@ -20,13 +22,13 @@ public class ShelterSaveFailureTests
         Log.recent.Clear();
     }
 
-    [Fact]
+    [SkippableFact]
     public void ABrokenWallAndTrapLeaveTheSceneAndTheFailureIsToldOnce()
     {
         using var f = new ShelterFixture();
         f.Load();
         using ReadOnlyPath? locked = ReadOnlyPath.Make(f.store.FilePath);
-        if (locked == null) return; // this machine cannot take the write away from us
+        Skip.If(locked == null, CannotLock);
 
         GameObject.FindWithTag("Block")!.GetComponent<BlockScript>()!.curhealth = 0;
         GameObject.FindWithTag("Pins")!.GetComponent<PinsScript>()!.curhealth = 0;
@@ -55,7 +57,7 @@ public class ShelterSaveFailureTests
         Log.recent.Clear();
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(4, "0")]   // some starve
     [InlineData(0, null)]  // a newcomer takes a free bed
     public void ANightThatCouldNotBeStoredShowsNoneOfItself(int group, string? food)
@@ -64,7 +66,7 @@ public class ShelterSaveFailureTests
         for (int i = 0; i < group; i++) f.AddPerson("P" + i);
         f.Load();
         using ReadOnlyPath? locked = ReadOnlyPath.Make(f.store.FilePath);
-        if (locked == null) return;
+        Skip.If(locked == null, CannotLock);
 
         string[] counters = ["BulletsCount", "FoodCount", "WaterCount", "WoodCount", "StoneCount", "MetalCount", "MedCount"];
         string[] atWaveEnd = [];

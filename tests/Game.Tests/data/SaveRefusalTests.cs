@@ -32,7 +32,7 @@ public class SaveRefusalTests : TestHost
         Assert.Equal("not a database", File.ReadAllText(Save));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("file")]
     [InlineData("folder")]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
@@ -43,7 +43,7 @@ public class SaveRefusalTests : TestHost
         byte[] before = File.ReadAllBytes(Save);
         using (ReadOnlyPath? locked = ReadOnlyPath.Make(what == "file" ? Save : dataDir))
         {
-            if (locked == null) return; // this machine cannot take the write away from us
+            Skip.If(locked == null, "this machine cannot take the write away from the tests");
 
             string? refusal = SaveRefusal.Check(args);
 

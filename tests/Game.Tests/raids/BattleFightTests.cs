@@ -57,8 +57,10 @@ public class BattleFightTests
         Assert.True(Shown("ResultsCanvas"));
         Assert.Equal(2f, Time.timeScale);
 
-        // A stray bullet after the outcome takes nobody out of the party that goes home.
+        // A stray bullet after the outcome takes nobody out of the party that goes home. With medkits
+        // left the hit would just be healed, so none are: only the end of the fight keeps them alive.
         string[] party = f.Column("SELECT Name FROM Raidpeople");
+        Battle.mymedstext.text = "0";
         foreach (BattleSurvScript p in Side<BattleSurvScript>()) p.shealth = -1000;
         Frame(3);
         Assert.Equal(party, f.Column("SELECT Name FROM Raidpeople"));

@@ -97,25 +97,37 @@ public class RaidPanelTests
         Assert.Null(Key("bullets"));
     }
 
+    /// <summary>With fewer people than actions one action stays with the player, so everyone may go; with as
+    /// many or more, the actions are the limit. Each case ticks one more than allowed where there are enough
+    /// people (refused, nobody chosen) and then exactly the allowed number (taken).</summary>
     [Theory]
-    [InlineData(4, 3)]
-    [InlineData(3, 3)]
-    [InlineData(2, 2)]
-    public void ThePartyWindowAllowsWhatTheActionsCover(int actions, int allowed)
+    [InlineData(4, 3, 3)]
+    [InlineData(3, 3, 3)]
+    [InlineData(3, 4, 3)]
+    [InlineData(2, 3, 2)]
+    public void ThePartyWindowAllowsWhatTheActionsCover(int actions, int people, int allowed)
     {
-        using var f = Night(actions, "Ann", "Bob", "Cid");
+        string[] group = new[] { "Ann", "Bob", "Cid", "Dee" }[..people];
+        using var f = Night(actions, group);
         Click("RaidOpen");
         Click("RaidChooseOpen");
         Assert.Equal(Lang(108) + " " + allowed + " " + Lang(109), Menu.rcinfo.text);
-        Assert.Equal(3, GameObject.FindGameObjectsWithTag("Raiditem2").Length);
-
-        // One more than allowed: refused, and no party is left chosen.
+        Assert.Equal(people, GameObject.FindGameObjectsWithTag("Raiditem2").Length);
         Click("RaidChooseClose");
-        Choose(new[] { "Ann", "Bob", "Cid", "Tess" }.Take(allowed + 1).ToArray());
-        if (allowed == 3) return; // only three can be ticked
-        Assert.Equal(Lang(111), Warning);
-        Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidpeople"));
-        Assert.True(Menu.raidchcanv.enabled);
+
+        if (people > allowed)
+        {
+            Choose(group[..(allowed + 1)]);
+            Assert.Equal(Lang(111), Warning);
+            Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidpeople"));
+            Assert.True(Menu.raidchcanv.enabled);
+            Click("WarningClose");
+            Click("RaidChooseClose");
+            Click("RaidClose");
+        }
+        Choose(group[..allowed]);
+        Assert.Equal("", Warning);
+        Assert.Equal(allowed.ToString(), f.Value("SELECT COUNT(*) FROM Raidpeople"));
     }
 
     [Fact]

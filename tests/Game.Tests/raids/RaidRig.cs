@@ -34,7 +34,8 @@ public static class RaidRig
         foreach (GameObject row in GameObject.FindGameObjectsWithTag("Raiditem2"))
         {
             Raiditem2 item = row.GetComponent<Raiditem2>()!;
-            item.survcheck.isOn = party.Contains(item.gunowner.text);
+            bool on = party.Contains(item.gunowner.text);
+            Assert.True(EventSystem.SetToggle(item.survcheck.gameObject, on), item.gunowner.text + ": " + EventSystem.lastRefusal);
         }
         Click("MakeRaidChoose");
     }
