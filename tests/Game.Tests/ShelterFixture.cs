@@ -57,6 +57,13 @@ public sealed class ShelterFixture : TestHost
         for (int i = 0; i < n; i++) World.Current.Frame(Dt);
     }
 
+    /// <summary>Runs <paramref name="seconds"/> of game time in frames of <paramref name="dt"/>: a long wait
+    /// whose test is not about the frame time can take big steps.</summary>
+    public void Seconds(float seconds, float dt = Dt)
+    {
+        for (int i = 0, n = (int)MathF.Ceiling(seconds / dt - 1e-4f); i < n; i++) World.Current.Frame(dt);
+    }
+
     /// <summary>Runs frames until the condition holds; fails after <paramref name="limit"/> frames.</summary>
     public void Until(Func<bool> condition, int limit = 100_000)
     {

@@ -132,9 +132,10 @@ public class RaidTimerTests
         Assert.Contains("still out on a raid", Warning);
         Hud.WarningClose();
 
-        f.Frame(50 * 60 * 14 + 50);
+        // The quarter of an hour in half-second frames: the countdown counts whole seconds.
+        f.Seconds(14 * 60 + 1, dt: 0.5f);
         Assert.Equal("58 sec", t.counter.text);
-        f.Frame(50 * 60);
+        f.Seconds(60, dt: 0.5f);
         Assert.False(t.run);
         Assert.False(t.gameObject.activeSelf);
         Assert.True(t.completecanv.enabled);
