@@ -19,6 +19,44 @@ public class ShelterBuildTests
         Assert.Equal((bed, stoneWall, trap), (Hud.build1b.interactable, Hud.build6b.interactable, Hud.build3b.interactable));
     }
 
+    /// <summary>The twelve builds' prices (wood, stone, metal, food): each is pressable with exactly its
+    /// price in stock, not with one unit less of any part of it, and the press takes exactly the price.</summary>
+    [Theory]
+    [InlineData(1, 12, 0, 4, 0)]
+    [InlineData(2, 6, 0, 14, 0)]
+    [InlineData(3, 0, 0, 4, 2)]
+    [InlineData(4, 2, 0, 3, 0)]
+    [InlineData(5, 36, 0, 4, 0)]
+    [InlineData(6, 0, 36, 4, 0)]
+    [InlineData(7, 4, 0, 36, 0)]
+    [InlineData(8, 3, 0, 12, 0)]
+    [InlineData(9, 6, 0, 24, 0)]
+    [InlineData(10, 8, 0, 48, 0)]
+    [InlineData(11, 6, 0, 25, 0)]
+    [InlineData(12, 10, 0, 50, 0)]
+    public void EachBuildCostsItsPrice(int build, int wood, int stone, int metal, int food)
+    {
+        using var f = Night(1, $"0, {food}, 0, {wood}, {stone}, {metal}, 0");
+        // The bullet builds need the crafting tools, and the tools can be built only once.
+        f.Exec("UPDATE Buildings SET CraftingTools = @0", build >= 11 ? "1" : "0");
+        Click("BuildOpen");
+        Button button = Get<Button>("Build" + build + "Button");
+        f.Frame();
+        Assert.True(button.interactable, "not pressable with exactly its price");
+        foreach (var (counter, cost) in new[] { ("WoodCount", wood), ("StoneCount", stone), ("MetalCount", metal), ("FoodCount", food) })
+        {
+            if (cost == 0) continue;
+            Get<Text>(counter).text = (cost - 1).ToString();
+            f.Frame();
+            Assert.False(button.interactable, $"pressable with {cost - 1} of {counter}");
+            Get<Text>(counter).text = cost.ToString();
+        }
+        f.Frame();
+        Click("Build" + build + "Button");
+        Assert.Equal(["0", "0", "0", "0"], new[] { "WoodCount", "StoneCount", "MetalCount", "FoodCount" }.Select(Label));
+        Assert.Equal(0, Days.actions);
+    }
+
     [Fact]
     public void ABedIsPaidAtThePressAndStoredWithItsEffectTwoSecondsLater()
     {

@@ -36,6 +36,57 @@ public class ShelterGunsTests
         Assert.Equal(new[] { players, stored }, Get<GunsMenu>("GunsCanvas").gunsdrop.options.Select(o => o.text));
     }
 
+    /// <summary>The guns window's card at levels 1, 2, 5, 10 and 20: range / rate / magazine / damage / wood cost / metal cost.</summary>
+    const string Cards = """
+        Makarov    50/30/8/28/4/6 52/32/8/29/6/8 60/36/10/34/10/14 72/44/12/41/18/24 98/58/16/55/33/44
+        Glock      50/30/17/31/4/6 52/32/18/33/6/8 60/36/20/37/10/14 72/44/25/45/18/24 98/58/33/60/33/44
+        DE         57/30/7/54/4/6 60/32/7/57/6/8 68/36/8/65/10/14 83/44/10/78/18/24 111/58/14/105/33/44
+        Ingram     100/1200/32/26/6/9 105/1260/34/27/8/12 120/1440/38/31/14/21 145/1740/46/38/24/36 195/2340/62/51/44/66
+        AK47       800/600/30/54/12/15 840/630/32/57/16/20 960/720/36/65/28/35 1160/870/44/78/48/60 1560/1170/58/105/88/110
+        M16        800/800/30/46/12/15 840/840/32/48/16/20 960/960/36/55/28/35 1160/1160/44/67/48/60 1560/1560/58/90/88/110
+        MP5        200/800/30/36/12/15 210/840/32/38/16/20 240/960/36/43/28/35 290/1160/44/52/48/60 390/1560/58/70/88/110
+        Dragunov   1300/30/10/63/12/15 1365/32/10/66/16/20 1560/36/12/76/28/35 1885/44/14/91/48/60 2535/58/20/123/88/110
+        M21        900/30/20/65/12/15 945/32/21/68/16/20 1080/36/24/78/28/35 1305/44/29/94/48/60 1755/58/39/127/88/110
+        Remington  915/30/3/74/12/15 961/32/3/78/16/20 1098/36/4/89/28/35 1327/44/4/107/48/60 1784/58/6/144/88/110
+        Ithaca     40/20/4/144/12/15 42/21/4/151/16/20 48/24/5/173/28/35 58/29/6/209/48/60 78/39/8/281/88/110
+        Winchester 40/20/5/288/12/15 42/21/5/302/16/20 48/24/6/346/28/35 58/29/7/418/48/60 78/39/10/562/88/110
+        Mossberg   40/20/9/342/12/15 42/21/9/359/16/20 48/24/11/410/28/35 58/29/13/496/48/60 78/39/18/667/88/110
+        """;
+
+    [Fact]
+    public void EveryGunsCardShowsItsFiguresAndPrice()
+    {
+        using var f = Night();
+        int[] levels = [1, 2, 5, 10, 20];
+        Dictionary<string, string[]> cards = Cards.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToDictionary(c => c[0], c => c[1..]);
+        f.Exec("DELETE FROM Guns");
+        foreach (string gun in cards.Keys)
+            foreach (int l in levels) f.Exec("INSERT INTO Guns VALUES (@0, @1, '0')", gun, l.ToString());
+        Click("GunsOpen");
+        GunsMenu m = Get<GunsMenu>("GunsCanvas");
+        Assert.Equal(cards.Count * levels.Length, m.gunsdrop.options.Count);
+        static string Figures(params Text[] t) => string.Join("/", t.Select(x => x.text[(x.text.LastIndexOf(' ') + 1)..]));
+        var wrong = new List<string>();
+        for (int k = 0; k < m.gunsdrop.options.Count; k++)
+        {
+            Assert.True(EventSystem.Select(m.gunsdrop.gameObject, k), EventSystem.lastRefusal);
+            // "AK47 Lvl 2 (in store)"
+            string[] item = m.gunsdrop.captionText!.text.Split(" Lvl ");
+            item[1] = item[1].Split(' ')[0];
+            int at = Array.IndexOf(levels, int.Parse(item[1]));
+            string shown = Figures(m.range1, m.rate1, m.clip1, m.damage1, m.wood, m.metal);
+            if (shown != cards[item[0]][at]) wrong.Add($"{item[0]} level {item[1]}: {shown}, not {cards[item[0]][at]}");
+            // The next level's card is that level's own card, without the price.
+            if (levels[at] == 1)
+            {
+                string next = Figures(m.range2, m.rate2, m.clip2, m.damage2), want = string.Join("/", cards[item[0]][1].Split('/')[..4]);
+                if (next != want) wrong.Add($"{item[0]} level 1, next level: {next}, not {want}");
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void AnUpgradeRaisesTheChosenRowAndItsHolderAndIsStoredWithItsPrice()
     {

@@ -35,6 +35,83 @@ public class ShelterTradeTests
         Assert.Equal(prices, got);
     }
 
+    /// <summary>What each amount of a resource brings: the same kind of worth (food, water, medicine,
+    /// bullets; or wood, stone, metal), wood, stone or metal for the others, and the others for them.</summary>
+    const string ResourceTotals = """
+        same 2 5 10 15 25 50 100 250
+        hard 2 3 6 9 15 30 60 150
+        soft 4 7 14 21 35 70 140 350
+        """;
+
+    /// <summary>A stored gun's price at levels 1, 2, 3 and 10: for food, water, medicine or bullets / for wood, stone or metal.</summary>
+    const string GunTotals = """
+        Makarov 15/21 30/36 45/51 150/156
+        Glock 16/22 33/39 50/56 165/171
+        DE 18/24 36/42 54/60 180/186
+        Ingram 22/28 45/51 68/74 225/231
+        MP5 28/34 57/63 86/92 285/291
+        AK47 30/36 60/66 90/96 300/306
+        M16 30/36 60/66 90/96 300/306
+        Dragunov 33/39 66/72 99/105 330/336
+        M21 33/39 66/72 99/105 330/336
+        Remington 33/39 66/72 99/105 330/336
+        Ithaca 38/44 75/81 112/118 375/381
+        Winchester 38/44 75/81 112/118 375/381
+        Mossberg 38/44 75/81 112/118 375/381
+        """;
+
+    static string[][] Rows(string table) => table.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+
+    [Fact]
+    public void EveryTradeInTheWindowShowsItsWorth()
+    {
+        using var f = Night(3);
+        int[] levels = [1, 2, 3, 10];
+        Dictionary<string, string[]> gunTotals = Rows(GunTotals).ToDictionary(r => r[0], r => r[1..]);
+        foreach (string gun in gunTotals.Keys)
+            foreach (int l in levels) f.Exec("INSERT INTO Guns VALUES (@0, @1, '0')", gun, l.ToString());
+        Dictionary<string, string[]> totals = Rows(ResourceTotals).ToDictionary(r => r[0], r => r[1..]);
+        string[] resources = ["Food", "Water", "Wood", "Stone", "Metal", "Medicine", "Bullets"];
+        static bool Hard(string r) => r is "Wood" or "Stone" or "Metal";
+        Click("ChangeOpen");
+        ChangeMenu m = Get<ChangeMenu>("ChangeCanvas");
+        void Choose(Dropdown d, int i) => Assert.True(EventSystem.Select(d.gameObject, i), EventSystem.lastRefusal);
+        var wrong = new List<string>();
+
+        for (int give = 0; give < resources.Length; give++)
+        {
+            Choose(m.resname, give);
+            for (int get = 0; get < resources.Length; get++)
+            {
+                Choose(m.otherres, get);
+                string row = Hard(resources[give]) == Hard(resources[get]) ? "same" : Hard(resources[give]) ? "hard" : "soft";
+                for (int a = 0; a < 8; a++)
+                {
+                    Choose(m.rescount, a);
+                    if (m.totalcount.text != totals[row][a])
+                        wrong.Add($"{m.rescount.captionText!.text} {resources[give]} for {resources[get]}: {m.totalcount.text}, not {totals[row][a]}");
+                }
+            }
+        }
+
+        Choose(m.resname, 7);
+        Assert.Equal("Guns", m.resname.captionText!.text);
+        Assert.Equal(gunTotals.Count * levels.Length, m.rescount.options.Count);
+        for (int k = 0; k < m.rescount.options.Count; k++)
+        {
+            Choose(m.rescount, k);
+            string[] item = m.rescount.captionText!.text.Split(" lvl ");
+            string[] price = gunTotals[item[0]][Array.IndexOf(levels, int.Parse(item[1]))].Split('/');
+            foreach (var (get, expected) in new[] { (0, price[0]), (5, price[0]), (2, price[1]), (4, price[1]) })
+            {
+                Choose(m.otherres, get);
+                if (m.totalcount.text != expected) wrong.Add($"{item[0]} level {item[1]} for {resources[get]}: {m.totalcount.text}, not {expected}");
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
     [Theory]
     [InlineData("EN", "Food", "Food", "5", "2")]
     [InlineData("RU", "Еда", "Еда", "5", "2")]

@@ -76,6 +76,42 @@ public class RaidSceneTests
         Assert.Empty(GameObject.FindGameObjectsWithTag("Enemy"));
     }
 
+    /// <summary>The seven houses of each city map, in the order of the map's house buttons (x, y).</summary>
+    const string HousePlaces = """
+        1  -162,-75     -15,130.5  -25,42     -16,-60   129,-5    155,-152  295,-38
+        2  -159.5,-49.5 -128,-130  23,103     21,-130   166,78    204,-63   290,77
+        3  -65,103      -71,12     65,88      54,11     81,-112   177,-104  294,-89
+        4  -149,54      -149,-43   -149,-130  103,37    233,69    233,-15   228,-108
+        5  -160,-118    -78,-5     -37,-132   51,-132   176,-25   176,-118  295,-5
+        6  -149,140     -27,123    -138,53    -13,36    -13,-36   -155,-115 -26,-125
+        7  -123,76      2,77       98,86      221,86    2,-74     115,-55   227,-55
+        8  -121,-18     -14,-130   88,-30     150,100   142,-130  267,86    234,-48
+        9  -150,105     -36,105    71,122     180,105   296,105   -2,-106   148,-106
+        10 -48,89       -67,-30    76,83      76,11     76,-62    218,75    200,-53
+        """;
+
+    static Dictionary<int, Vector3[]> Places() => HousePlaces.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+        .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        .ToDictionary(c => int.Parse(c[0]), c => c[1..].Select(xy => xy.Split(',')).Select(xy => new Vector3(float.Parse(xy[0]), float.Parse(xy[1]), 0)).ToArray());
+
+    [Fact]
+    public void EveryMapPutsItsSevenHousesAtItsOwnPlaces()
+    {
+        Dictionary<int, Vector3[]> places = Places();
+        var wrong = new List<string>();
+        for (int map = 1; map <= 10; map++)
+            for (int i = 0; i < 7; i++)
+            {
+                Vector2 at = CityMaps.ButtonAt(map, i);
+                if (new Vector3(at.X, at.Y, 0) != places[map][i]) wrong.Add($"map {map} house {i + 1} at {at}, not {places[map][i]}");
+            }
+        Assert.Empty(wrong);
+
+        // And the scene puts its buttons there, for whichever map it drew.
+        using var f = Raid(10, 0, 2, 1, Strong);
+        Assert.Equal(places[Ctl.MapId], Ctl.houses.Select(h => h.transform.localPosition));
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(128, 1)]
