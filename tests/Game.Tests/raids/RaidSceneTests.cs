@@ -6,9 +6,14 @@ namespace Game.Tests;
 public class RaidSceneTests
 {
     /// <summary>A save with a party away (one Raidpeople row per member and their guns) and the raid scene loaded.</summary>
-    static ShelterFixture Raid(int bullets, int meds, int hours, int beds, params (string name, string gun, string lvl)[] party)
+    static ShelterFixture Raid(int bullets, int meds, int hours, int beds, params (string name, string gun, string lvl)[] party) =>
+        Raid(bullets, meds, hours, beds, 3, 0, party);
+
+    /// <summary>The same on day <paramref name="day"/>, with <paramref name="totalKilled"/> lifetime kills.</summary>
+    static ShelterFixture Raid(int bullets, int meds, int hours, int beds, int day, int totalKilled, params (string name, string gun, string lvl)[] party)
     {
         var f = new ShelterFixture();
+        f.Exec("UPDATE Progress SET Value = @0 WHERE Name = 'Totalkilled'", totalKilled.ToString());
         SceneManager.SetScene(5, "Raid", RaidBuilder.Build);
         f.AddPerson("Ann");
         foreach (var (name, gun, lvl) in party)
@@ -17,7 +22,7 @@ public class RaidSceneTests
             f.Exec("INSERT INTO Raidguns VALUES (@0, @1, @2)", gun, lvl, name);
         }
         f.Exec("INSERT INTO Raidguns VALUES ('Winchester', '3', '0')");
-        Backpack.Write(f.store, (Backpack.Bullets, bullets), (Backpack.Meds, meds), (Backpack.Raidtime, hours), (Backpack.Day, 3), (Backpack.Beds, beds));
+        Backpack.Write(f.store, (Backpack.Bullets, bullets), (Backpack.Meds, meds), (Backpack.Raidtime, hours), (Backpack.Day, day), (Backpack.Beds, beds));
         SceneManager.LoadNow(5);
         f.Frame();
         return f;
@@ -110,6 +115,53 @@ public class RaidSceneTests
         // And the scene puts its buttons there, for whichever map it drew.
         using var f = Raid(10, 0, 2, 1, Strong);
         Assert.Equal(places[Ctl.MapId], Ctl.houses.Select(h => h.transform.localPosition));
+    }
+
+    /// <summary>
+    /// Each house type's room: its zombies (count drawn from..to, exclusive) with the day's health
+    /// (5 × day + base), and the award a cleared room books: bullets up to the bound less the player's level,
+    /// food and water, wood, stone and metal, 0 or 1 medkit, and a gun or a survivor with a gun of level
+    /// player's level to two above. Each type is entered seven times, on a day and at a player's level of its own.
+    /// </summary>
+    [Theory]
+    [InlineData("UnknownG", 5, 10, 50, 20, 3, 4, 10, "", 4, 256, 3)]
+    [InlineData("UnknownY", 15, 30, 50, 30, 4, 8, 15, "", 9, 0, 1)]
+    [InlineData("UnknownR", 30, 40, 50, 40, 8, 12, 25, "", 1, 512, 4)]
+    [InlineData("GunsG", 5, 10, 70, 20, 3, 4, 10, "gun", 9, 0, 1)]
+    [InlineData("GunsY", 15, 30, 70, 30, 4, 8, 15, "gun", 4, 256, 3)]
+    [InlineData("GunsR", 30, 40, 70, 40, 8, 12, 25, "gun", 2, 0, 1)]
+    [InlineData("PeopleG", 5, 10, 70, 20, 3, 4, 10, "survivor", 4, 256, 3)]
+    [InlineData("PeopleY", 15, 30, 70, 30, 4, 8, 15, "survivor", 1, 512, 4)]
+    [InlineData("PeopleR", 30, 40, 70, 40, 8, 12, 25, "survivor", 9, 0, 1)]
+    public void EachHouseTypeDrawsItsZombiesAndAwardFromItsRanges(string type, int zFrom, int zTo, int health, int bulletsTo, int foodTo, int woodFrom, int woodTo, string more, int day, int kills, int level)
+    {
+        string[] guns = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+        using var f = Raid(500, 5, 7, 7, day, kills, Strong);
+        NewRaid raid = Ctl;
+        for (int house = 0; house < 7; house++)
+        {
+            Enter(type, house);
+            RaidMove[] zombies = GameObject.FindGameObjectsWithTag("Enemy").Select(z => z.GetComponent<RaidMove>()!).ToArray();
+            Assert.InRange(zombies.Length, zFrom, zTo - 1);
+            Assert.All(zombies, z => Assert.Equal(5 * day + health, z.zhealth));
+            foreach (RaidMove z in zombies) z.zhealth = 0;
+            f.Until(() => raid.raidcomplete.enabled, 500);
+
+            Assert.InRange(int.Parse(raid.fbullets.text), 0, bulletsTo - level - 1);
+            foreach (Text t in new[] { raid.ffood, raid.fwater }) Assert.InRange(int.Parse(t.text), 0, foodTo - 1);
+            foreach (Text t in new[] { raid.fwood, raid.fstone, raid.fmetal }) Assert.InRange(int.Parse(t.text), woodFrom, woodTo - 1);
+            Assert.InRange(int.Parse(raid.fmeds.text), 0, 1);
+            Assert.Equal(more == "survivor", raid.fpeople.text != "People: ---");
+            if (more == "")
+                Assert.Equal("Guns: ---", raid.fguns.text);
+            else
+            {
+                string[] gun = raid.fguns.text["Guns: ".Length..].Split(" Lvl ");
+                Assert.Contains(gun[0], guns);
+                Assert.InRange(int.Parse(gun[1]), level, level + 2);
+            }
+            Click("CloseRaidResults");
+        }
     }
 
     [Theory]

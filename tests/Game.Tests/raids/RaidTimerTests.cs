@@ -61,6 +61,118 @@ public class RaidTimerTests
         return t;
     }
 
+    static readonly string[] Guns = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+
+    /// <summary>The items of a results line ("Guns: AK47 Lvl 1, DE Lvl 3"), none for "---".</summary>
+    static string[] Items(Text line)
+    {
+        string list = line.text[(line.text.IndexOf(": ") + 2)..];
+        return list == "---" ? [] : list.Split(", ");
+    }
+
+    /// <summary>Settles a timed raid <paramref name="runs"/> times, each from its own seed, with the shelter
+    /// put back to Ann alone between runs; <paramref name="check"/> sees each settlement.</summary>
+    static void Settle(ShelterFixture f, int runs, int bullets, int meds, int koeff, (string name, string gun)[] party, Action<RaidTimer> check)
+    {
+        for (int seed = 1; seed <= runs; seed++)
+        {
+            f.Exec("DELETE FROM People WHERE Name <> 'Ann'");
+            f.Exec("DELETE FROM Guns WHERE Owner NOT IN ('Player', 'Ann')");
+            Get<Text>("MedCount").text = "10";
+            RaidTimer t = Away(f, bullets, meds, koeff, party);
+            Random.InitState(seed);
+            t.CompleteRaid();
+            check(t);
+        }
+    }
+
+    /// <summary>
+    /// What a survivor of a timed raid brings (koeff × 10 to 49 bullets, 0 or 1 food and water, 0 to 5
+    /// wood, stone and metal), a found gun (one in four, any of the thirteen, level 1 to 3), a newcomer
+    /// while a bed is free (one in three, with a gun of level 1 to 3 and a skin of 1 to 50), and the leftover
+    /// medkits coming home. A level-1 Mossberg ends any fight of koeff 2 with its first volley, so nobody dies;
+    /// over the runs the small draws reach both ends of their ranges.
+    /// </summary>
+    [Fact]
+    public void ASurvivingPartyBringsItsLootAFoundGunAndSometimesANewcomer()
+    {
+        using var f = Night(3, "Ann");
+        const int runs = 120, koeff = 2;
+        int found = 0, newcomers = 0;
+        var levels = new HashSet<int>();
+        var seen = new Dictionary<string, (int min, int max)>();
+        Settle(f, runs, 200, 3, koeff, [("Raf", "Mossberg")], t =>
+        {
+            Assert.Equal(("People: ---", "36", "0"), (t.lpeople.text, t.lbullets.text, t.lmeds.text));
+            int Found(Text x, int from, int to)
+            {
+                int n = int.Parse(x.text);
+                Assert.True(n % koeff == 0 && n >= koeff * from && n <= koeff * to, $"{x.name} {n}");
+                var (min, max) = seen.GetValueOrDefault(x.name, (int.MaxValue, int.MinValue));
+                seen[x.name] = (Math.Min(min, n / koeff), Math.Max(max, n / koeff));
+                return n;
+            }
+            Found(t.fbullets, 10, 49);
+            foreach (Text x in new[] { t.ffood, t.fwater }) Found(x, 0, 1);
+            foreach (Text x in new[] { t.fwood, t.fstone, t.fmetal }) Found(x, 0, 5);
+            // How many medkits a raid finds is ours to choose: none or one in koeff per survivor.
+            int meds = Found(t.fmeds, 0, 1);
+            // The stock had 10 before the raid; the medkits taken come home unspent with those found.
+            Assert.Equal((10 + 3 + meds).ToString(), Label("MedCount"));
+
+            foreach (string[] g in Items(t.fguns).Select(g => g.Split(" Lvl ")))
+            {
+                Assert.Contains(g[0], Guns);
+                Assert.InRange(int.Parse(g[1]), 1, 3);
+                levels.Add(int.Parse(g[1]));
+            }
+            string[] guns = Items(t.fguns);
+            string? newcomer = t.fpeople.text == "People: ---" ? null : t.fpeople.text["People: ".Length..];
+            if (newcomer != null)
+            {
+                newcomers++;
+                string[] row = f.store.Query("SELECT Gun, Lvl, Skin FROM People WHERE Name = @0", 3, newcomer);
+                Assert.Equal(row[0] + " Lvl " + row[1], guns[^1]);
+                Assert.InRange(int.Parse(row[2]), 1, 50);
+                Assert.Equal(newcomer, f.Value("SELECT Owner FROM Guns WHERE Owner = @0", newcomer));
+                guns = guns[..^1];
+            }
+            found += guns.Length;
+            Assert.Equal(guns.Length.ToString(), f.Value("SELECT COUNT(*) FROM Guns WHERE Owner = '0'"));
+        });
+        Assert.Equal([1, 2, 3], levels.Order());
+        Assert.True(seen["FBullets"].min <= 12 && seen["FBullets"].max >= 47, "bullets only from " + seen["FBullets"]);
+        Assert.All(new[] { "FFood", "FWater" }, n => Assert.Equal((0, 1), seen[n]));
+        Assert.All(new[] { "FWood", "FStone", "FMetal" }, n => Assert.Equal((0, 5), seen[n]));
+        Assert.InRange(found / (double)runs, 0.17, 0.33);
+        Assert.InRange(newcomers / (double)runs, 0.24, 0.43);
+    }
+
+    /// <summary>
+    /// The guns of the raiders who died on a raid that others survived: the first dead raider's gun is always
+    /// lost, each later one in two of three; a gun not lost comes home to store. Four level-1 AK47s against
+    /// koeff 2 with no medkits: a fight of one to three turns, raiders dying at each.
+    /// </summary>
+    [Fact]
+    public void TheFirstDeadRaidersGunIsLostAndEachLaterOneTwiceInThree()
+    {
+        using var f = Night(3, "Ann");
+        int later = 0, laterLost = 0;
+        Settle(f, 100, 1000, 0, 2, [("Raf", "AK47"), ("Sam", "AK47"), ("Tom", "AK47"), ("Uma", "AK47")], t =>
+        {
+            string[] dead = Items(t.lpeople), lost = Items(t.lguns);
+            if (dead.Length == 0 || dead.Length == 4) return;
+            Assert.InRange(lost.Length, 1, dead.Length);
+            Assert.All(lost, g => Assert.Equal("AK47 Lvl 1", g));
+            int found = Items(t.fguns).Length - (t.fpeople.text == "People: ---" ? 0 : 1);
+            Assert.Equal((dead.Length - lost.Length + found).ToString(), f.Value("SELECT COUNT(*) FROM Guns WHERE Owner = '0'"));
+            later += dead.Length - 1;
+            laterLost += lost.Length - 1;
+        });
+        Assert.True(later >= 40, "too few raids with two or more dead: " + later);
+        Assert.InRange(laterLost / (double)later, 0.55, 0.78);
+    }
+
     [Fact]
     public void WithNoSizeThereIsNoFightAndTheRaidersComeHome()
     {
