@@ -140,7 +140,7 @@ public class ShelterBuildTests
         Settle(f);
         Assert.Equal(new[] { "250", "10", "10", "4", "10", "25", "10" }, Stock(f));
         Assert.Equal("0", f.Progress("Actions"));
-        f.Until(() => !Days.run, 4000);
+        f.Until(() => !Days.run, 200, dt: 0.5f); // the minute more, in half-second frames
         Assert.Equal(2, Days.day);
     }
 

@@ -64,13 +64,13 @@ public sealed class ShelterFixture : TestHost
         for (int i = 0, n = (int)MathF.Ceiling(seconds / dt - 1e-4f); i < n; i++) World.Current.Frame(dt);
     }
 
-    /// <summary>Runs frames until the condition holds; fails after <paramref name="limit"/> frames.</summary>
-    public void Until(Func<bool> condition, int limit = 100_000)
+    /// <summary>Runs frames (of <paramref name="dt"/>) until the condition holds; fails after <paramref name="limit"/> frames.</summary>
+    public void Until(Func<bool> condition, int limit = 100_000, float dt = Dt)
     {
         for (int i = 0; i < limit; i++)
         {
             if (condition()) return;
-            World.Current.Frame(Dt);
+            World.Current.Frame(dt);
         }
         Assert.Fail("the condition did not come true in " + limit + " frames");
     }

@@ -81,11 +81,12 @@ public class ShelterNightTests
         Days.actions--;
         Days.WriteActions();
         Assert.Equal("2", f.Progress("Actions"));
-        f.Until(() => Label("InfoText").EndsWith(" 0 sec") && !Label("InfoText").Contains("min"));
+        // The ten minutes in half-second frames: the countdown counts whole seconds.
+        f.Until(() => Label("InfoText").EndsWith(" 0 sec") && !Label("InfoText").Contains("min"), dt: 0.5f);
         f.Frame();
         Assert.Equal("Actions left: 2. Time left: 1 min 0 sec", Label("InfoText"));
         Assert.Equal(1, Days.day);
-        f.Frame(59 * 50 - 10);
+        f.Seconds(58.5f, dt: 0.5f);
         Assert.True(Days.run);
         Days.stack--;
         f.Until(() => Days.day == 2, 100);

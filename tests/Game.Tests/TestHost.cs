@@ -11,9 +11,38 @@ public abstract class TestHost : IDisposable
 
     protected TestHost(string kind = "game", int seed = 1)
     {
-        dir = Path.Combine(Path.GetTempPath(), "grimhollow-tests", kind + "-" + Guid.NewGuid().ToString("N"));
+        dir = Path.Combine(DataRoot, kind + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         ResetStatics(dir, seed);
+    }
+
+    /// <summary>
+    /// Where the tests' data folders go: a memory file system where the machine has one, since every store
+    /// of the save waits for the disk otherwise (a kill still leaves what reached the file system), else the
+    /// temporary folder.
+    /// </summary>
+    public static readonly string DataRoot = ChooseRoot();
+
+    static string ChooseRoot()
+    {
+        const string memory = "/dev/shm";
+        try
+        {
+            if (Directory.Exists(memory))
+            {
+                string root = Path.Combine(memory, "grimhollow-tests");
+                Directory.CreateDirectory(root);
+                string probe = Path.Combine(root, "probe-" + Guid.NewGuid().ToString("N"));
+                File.WriteAllText(probe, "");
+                File.Delete(probe);
+                return root;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // no writable memory file system: the temporary folder then
+        }
+        return Path.Combine(Path.GetTempPath(), "grimhollow-tests");
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ internal static class WeaponsRig
     public static GameObject blood = null!;
 
     /// <summary>These scenes store nothing: the data folder points where nothing is kept.</summary>
-    static readonly string NoDataFolder = Path.Combine(Path.GetTempPath(), "grimhollow-tests", "weapons");
+    static readonly string NoDataFolder = Path.Combine(TestHost.DataRoot, "weapons");
 
     /// <summary>A fresh world with the given labels (name, text), the bullet templates and a blood template.</summary>
     public static void Load(Action? build = null, params (string name, string text)[] labels) =>
