@@ -57,7 +57,6 @@ public abstract class TestHost : IDisposable
         World.Reset();
         Input.Reset();
         Time.timeScale = 1f;
-        Time.fixedDeltaTime = 0.02f;
         Random.InitState(seed);
         SceneManager.ClearBuildList();
         Resources.ClearGenerators();
