@@ -20,6 +20,22 @@ public static class NightRig
         return f;
     }
 
+    /// <summary>A night with 3 actions, 30 of each resource, Ann with a level-2 AK47 and a level-2 MP5 in
+    /// store: every night action can start.</summary>
+    public static ShelterFixture ReadyForActions()
+    {
+        ShelterFixture f = Night(3, "200, 30, 30, 30, 30, 30, 30");
+        f.AddPerson("Ann", "AK47", "2");
+        f.Exec("INSERT INTO Guns VALUES ('MP5', '2', '0')");
+        return f;
+    }
+
+    /// <summary>Every table a night action touches, as one text.</summary>
+    public static string SaveText(ShelterFixture f) => string.Join("\n",
+        new[] { "Resources", "Buildings", "Defend", "Guns", "People", "Player", "Progress" }
+            .Select(t => t + ": " + string.Join(" / ", f.store.QueryRows("SELECT * FROM " + t, 100, t == "Resources" ? 7 : t == "Buildings" ? 4 : t == "Player" ? 6 : t == "People" ? 4 : t == "Progress" ? 2 : 3)
+                .Select(r => string.Join(",", r)))));
+
     public static string[] Stock(ShelterFixture f) => f.store.Query("SELECT * FROM Resources", 7);
 
     static readonly string[] CounterNames = ["BulletsCount", "FoodCount", "WaterCount", "WoodCount", "StoneCount", "MetalCount", "MedCount"];

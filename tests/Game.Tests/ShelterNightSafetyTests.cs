@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using static Game.Tests.NightRig;
 using static Game.Tests.ShelterFixture;
 
@@ -7,11 +6,7 @@ namespace Game.Tests;
 /// <summary>Leaving or dying during a timed action: the save holds the state before the press or after the completion.</summary>
 public class ShelterNightSafetyTests
 {
-    /// <summary>Every table a night action touches, as one text.</summary>
-    static string Save(ShelterFixture f) => string.Join("\n",
-        new[] { "Resources", "Buildings", "Defend", "Guns", "People", "Player", "Progress" }
-            .Select(t => t + ": " + string.Join(" / ", f.store.QueryRows("SELECT * FROM " + t, 100, t == "Resources" ? 7 : t == "Buildings" ? 4 : t == "Player" ? 6 : t == "People" ? 4 : t == "Progress" ? 2 : 3)
-                .Select(r => string.Join(",", r)))));
+    static string Save(ShelterFixture f) => SaveText(f);
 
     static void Start(string kind)
     {
@@ -37,13 +32,7 @@ public class ShelterNightSafetyTests
         }
     }
 
-    static ShelterFixture Ready()
-    {
-        ShelterFixture f = Night(3, "200, 30, 30, 30, 30, 30, 30");
-        f.AddPerson("Ann", "AK47", "2");
-        f.Exec("INSERT INTO Guns VALUES ('MP5', '2', '0')");
-        return f;
-    }
+    static ShelterFixture Ready() => ReadyForActions();
 
     [Theory]
     [InlineData("build")]
@@ -110,30 +99,5 @@ public class ShelterNightSafetyTests
         Settle(f);
         Assert.Equal(wood.ToString(), Stock(f)[3]);
         Assert.Equal("2", f.Progress("Actions"));
-    }
-
-    [Fact]
-    public void AGameKilledDuringACountdownLeavesTheSaveAsBeforeThePress()
-    {
-        using var f = Ready();
-        string before = Save(f);
-        string marker = Path.Combine(f.dir, "pressed.txt");
-        string script = Path.Combine(f.dir, "kill.txt");
-        File.WriteAllText(script, string.Join("\n",
-            "wait 1.5", "click BuildOpen", "click Build1Button", "click GunsOpen", "click UpgradeGun",
-            "frames 30", "key Escape", "dump " + marker, "wait 60", ""));
-        string dll = Path.Combine(AppContext.BaseDirectory, "Grimhollow.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { dll, "--headless", "--data-dir", f.dir, "--scene", "Scene1", "--script", script }) start.ArgumentList.Add(a);
-        using Process game = Process.Start(start)!;
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(marker) && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(50);
-        bool reached = File.Exists(marker);
-        if (!game.HasExited) game.Kill();
-        game.WaitForExit();
-        Assert.True(reached, "the game did not reach the paused countdowns");
-        Assert.Equal(before, Save(f));
     }
 }
