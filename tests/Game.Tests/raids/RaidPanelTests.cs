@@ -147,7 +147,7 @@ public class RaidPanelTests
         Click("RaidOpen");
         Get<Text>("BulletsCount").text = "57";
         Button plus = Get<Button>("BulletsPlus");
-        plus.onPress.Invoke();
+        Assert.True(EventSystem.Press(plus.gameObject), EventSystem.lastRefusal);
         Assert.Equal("1", Menu.bcount.text);
         f.Frame(24); // 0.48 s
         Assert.Equal("1", Menu.bcount.text);
@@ -155,7 +155,7 @@ public class RaidPanelTests
         Assert.Equal("11", Menu.bcount.text);
         f.Frame(10);
         Assert.Equal("57", Menu.bcount.text);
-        plus.onRelease.Invoke();
+        Assert.True(EventSystem.Release(plus.gameObject), EventSystem.lastRefusal);
 
         Menu.bcount.text = "7";
         Menu.BulletsMinus10();

@@ -242,7 +242,7 @@ public class RaidTimerTests
         Click("RaidChooseOpen");
         Assert.False(Menu.raidchcanv.enabled);
         Assert.Contains("still out on a raid", Warning);
-        Hud.WarningClose();
+        Click("WarningClose");
 
         // The quarter of an hour in half-second frames: the countdown counts whole seconds.
         f.Seconds(14 * 60 + 1, dt: 0.5f);
