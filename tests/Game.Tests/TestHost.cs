@@ -1,3 +1,5 @@
+using System.Reflection;
+
 /// <summary>
 /// The one host of the game's tests: it owns a temporary data folder (made here, deleted on dispose), puts
 /// every static the engine and the game keep back to a fresh application's state on the way in and on the
@@ -60,6 +62,7 @@ public abstract class TestHost : IDisposable
         Random.InitState(seed);
         SceneManager.ClearBuildList();
         Resources.ClearGenerators();
+        Resources.assetsRoot = null!; // the files beside the executable
         Engine.Backends.Runner.backend = null;
         Application.persistentDataPath = dataDir;
         Application.languageOverride = null;
@@ -71,6 +74,8 @@ public abstract class TestHost : IDisposable
         Screen.fullScreen = false;
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
         ScreenCapture.pending.Clear();
+        // A run's end screen listens for its screenshot; a world thrown away never tells it to stop.
+        typeof(ScreenCapture).GetField(nameof(ScreenCapture.Captured), BindingFlags.Static | BindingFlags.NonPublic)!.SetValue(null, null);
         AudioListener.volume = 1f;
         Physics2D.queriesHitTriggers = true;
         PlayerPrefs.Reload();
