@@ -5,13 +5,19 @@ namespace Game.Tests;
 /// <summary>The game as a separate process on a virtual screen that cannot give it a window.</summary>
 public class ShellWindowTests
 {
+    const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
     [SkippableFact]
     public void ADisplayWithoutOpenGLEndsTheGameWithAMessageNotACrash()
     {
         string? xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':')
             .Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         Skip.If(xvfb == null, "no virtual screen (Xvfb) on this machine");
-        int number = Enumerable.Range(150, 50).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        // A display number nobody holds: neither a server's lock nor a socket (one killed outright leaves its socket).
+        int number = Enumerable.Range(150, 850).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
         using var screen = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "640x480x24", "-extension", "GLX", "-nolisten", "tcp"])
         { RedirectStandardError = true, RedirectStandardOutput = true })!;
         string dir = Directory.CreateTempSubdirectory("gh-window-").FullName;
@@ -32,7 +38,8 @@ public class ShellWindowTests
         }
         finally
         {
-            screen.Kill();
+            // Asked to stop, the server removes its socket and lock; killed, it would leave both behind.
+            if (kill(screen.Id, SigTerm) != 0 || !screen.WaitForExit(5000)) screen.Kill();
             screen.WaitForExit();
             Directory.Delete(dir, true);
         }
