@@ -94,6 +94,10 @@ public sealed class ShelterFixture : TestHost
     /// <summary>Presses that button (a house on the map, a row of a list) as a player would.</summary>
     public static new void Click(GameObject button) => TestHost.Click(button);
 
+    /// <summary>Chooses entry <paramref name="index"/> of a dropdown as a player would: opens its list and picks.</summary>
+    public static void Choose(Dropdown list, int index) =>
+        Assert.True(EventSystem.Select(list.gameObject, index), list.name + " refused the choice: " + EventSystem.lastRefusal);
+
     /// <summary>Closes the cards the night's set-up shows (a newcomer, an event) as a player would: the
     /// topmost first, until none is left.</summary>
     public static void CloseNightCards()

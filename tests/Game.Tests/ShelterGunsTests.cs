@@ -70,7 +70,7 @@ public class ShelterGunsTests
         var wrong = new List<string>();
         for (int k = 0; k < m.gunsdrop.options.Count; k++)
         {
-            Assert.True(EventSystem.Select(m.gunsdrop.gameObject, k), EventSystem.lastRefusal);
+            Choose(m.gunsdrop, k);
             // "AK47 Lvl 2 (in store)"
             string[] item = m.gunsdrop.captionText!.text.Split(" Lvl ");
             item[1] = item[1].Split(' ')[0];
@@ -100,12 +100,12 @@ public class ShelterGunsTests
         // Two rows of one gun and level tell their holders apart.
         Assert.Equal(new[] { "AK47 Lvl 3 (Ann)", "AK47 Lvl 3 (in store)", "AK47 Lvl 1 (Bob)" }, m.gunsdrop.options.Select(o => o.text));
         // The stored one, second in the table: not the survivor's, which comes first with the same gun and level.
-        m.gunsdrop.value = 1;
+        Choose(m.gunsdrop, 1);
         Assert.Equal(("20", "25"), (m.wood.text, m.metal.text));
         Assert.False(m.upgradegun.interactable);
-        m.gunsdrop.value = 2;
+        Choose(m.gunsdrop, 2);
         Assert.Equal(("12", "15"), (m.wood.text, m.metal.text));
-        m.gunsdrop.value = 1;
+        Choose(m.gunsdrop, 1);
         f.Exec("UPDATE Resources SET Wood = '20', Metal = '25'");
         Get<Text>("WoodCount").text = "20";
         Get<Text>("MetalCount").text = "25";
@@ -150,7 +150,7 @@ public class ShelterGunsTests
         f.AddPerson("Ann", "AK47", "2");
         Click("GunsOpen");
         GunsMenu m = Get<GunsMenu>("GunsCanvas");
-        m.gunsdrop.value = 1;
+        Choose(m.gunsdrop, 1);
         // Changed behind the list's back: refused at the press.
         f.Exec("UPDATE Guns SET Lvl = '5' WHERE Owner = 'Ann'");
         Click("UpgradeGun");
@@ -177,7 +177,7 @@ public class ShelterGunsTests
         f.Exec("INSERT INTO Guns VALUES ('MP5', '1', '0')");
         Click("GunsOpen");
         GunsMenu m = Get<GunsMenu>("GunsCanvas");
-        m.gunsdrop.value = 2;
+        Choose(m.gunsdrop, 2);
         Click("GunsClose");
         f.Exec("DELETE FROM Guns WHERE Gun = 'MP5'");
         Click("GunsOpen");
@@ -289,7 +289,7 @@ public class ShelterGunsTests
         // Ann's gun being upgraded: not offered to others, and Ann cannot give it away meanwhile.
         f.Exec("UPDATE Guns SET Owner = '0' WHERE Gun = 'MP5'");
         Click("GunsOpen");
-        Get<GunsMenu>("GunsCanvas").gunsdrop.value = 1;
+        Choose(Get<GunsMenu>("GunsCanvas").gunsdrop, 1);
         Click("UpgradeGun");
         Click("SurvsOpen");
         ChangeGun(PlayerTile());

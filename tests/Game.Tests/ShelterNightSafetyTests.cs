@@ -26,7 +26,7 @@ public class ShelterNightSafetyTests
                 break;
             case "gun":
                 Click("ChangeOpen");
-                Get<ChangeMenu>("ChangeCanvas").resname.value = 7;
+                Choose(Get<ChangeMenu>("ChangeCanvas").resname, 7);
                 Click("MakeChangeButton");
                 break;
         }

@@ -76,7 +76,6 @@ public class ShelterTradeTests
         static bool Hard(string r) => r is "Wood" or "Stone" or "Metal";
         Click("ChangeOpen");
         ChangeMenu m = Get<ChangeMenu>("ChangeCanvas");
-        void Choose(Dropdown d, int i) => Assert.True(EventSystem.Select(d.gameObject, i), EventSystem.lastRefusal);
         var wrong = new List<string>();
 
         for (int give = 0; give < resources.Length; give++)
@@ -132,8 +131,8 @@ public class ShelterTradeTests
         using var f = Night(2, "200, 10, 10, 10, 10, 10, 10");
         Click("ChangeOpen");
         ChangeMenu m = Get<ChangeMenu>("ChangeCanvas");
-        m.resname.value = 2;  // wood
-        m.rescount.value = 1; // 10
+        Choose(m.resname, 2);  // wood
+        Choose(m.rescount, 1); // 10
         Assert.Equal("3", m.totalcount.text);
         Assert.True(m.changebutton.interactable);
         Get<Text>("WoodCount").text = "9";
@@ -161,9 +160,9 @@ public class ShelterTradeTests
         f.Exec("INSERT INTO Guns VALUES ('Ingram', '1', '0')");
         Click("ChangeOpen");
         ChangeMenu m = Get<ChangeMenu>("ChangeCanvas");
-        m.resname.value = 7;
+        Choose(m.resname, 7);
         Assert.Equal(new[] { "Ingram lvl 1", "Ingram lvl 1" }, m.rescount.options.Select(o => o.text));
-        m.otherres.value = 1; // water
+        Choose(m.otherres, 1); // water
         Assert.Equal("22", m.totalcount.text);
         Click("MakeChangeButton");
         // The gun is held for the trade, not yet removed; the window shows the trade under way.
@@ -174,8 +173,8 @@ public class ShelterTradeTests
         Assert.Equal("2", f.Progress("Actions"));
 
         // The other stored Ingram is taken out of store before its delivery: nothing is paid, the action comes back.
-        m.resname.value = 7;
-        m.otherres.value = 1;
+        Choose(m.resname, 7);
+        Choose(m.otherres, 1);
         Click("MakeChangeButton");
         f.Exec("UPDATE Guns SET Owner = 'Ann' WHERE Owner = '0'");
         Settle(f);
@@ -198,9 +197,9 @@ public class ShelterTradeTests
         f.Exec("INSERT INTO Guns VALUES ('AK47', '2', '0')");
         Click("ChangeOpen");
         ChangeMenu m = Get<ChangeMenu>("ChangeCanvas");
-        m.resname.value = give;
-        if (give == 2) m.rescount.value = 1;
-        m.otherres.value = get;
+        Choose(m.resname, give);
+        if (give == 2) Choose(m.rescount, 1);
+        Choose(m.otherres, get);
         Click("MakeChangeButton");
         f.Frame();
         Assert.Equal((giveText, amount, getText, total), Shown(m));
@@ -220,7 +219,7 @@ public class ShelterTradeTests
         using var f = Night(lang: "RU");
         Click("ChangeOpen");
         ChangeMenu m = Get<ChangeMenu>("ChangeCanvas");
-        m.resname.value = 7;
+        Choose(m.resname, 7);
         Assert.Equal("Оружие", m.resname.captionText!.text);
         Assert.Equal("", m.rescount.captionText!.text);
         f.Frame();
