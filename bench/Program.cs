@@ -24,7 +24,7 @@ namespace Bench;
 ///   --demo [FILE]  a small scene with sprites, particles, a light and text, saved as a PNG (needs a display)
 ///   --wave     a day-30 shelter wave headless: frame time median and p99, bytes per frame
 ///   --crowd [--window] [SECONDS]  150 zombies held at once in the lanes under every gun, headless or in a window
-///   --play [idle|sensible|both] [SEEDS] [MAXDAY]  whole runs by a scripted player on new saves: the days reached
+///   --play [idle|sensible|city|all] [SEEDS] [MAXDAY]  whole runs by a scripted player on new saves: the days reached
 ///   --raid     the busiest raid room headless: frame time median and p99, bytes per frame
 ///   --people [ROWS] [SECONDS]  a day and a night of a shelter whose save lists ROWS people, against an empty one
 /// </summary>
@@ -45,7 +45,7 @@ public static class Program
             case "--raid": return RaidRoomBench.Run();
             case "--people": return ShelterPeopleBench.Run(args.Skip(1).ToArray());
             default:
-                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid | --people [ROWS] [SECONDS] | --crowd [--window] [SECONDS] | --play [idle|sensible|both] [SEEDS] [MAXDAY]");
+                Console.WriteLine("usage: Bench --sprites [frames] | --frame | --input [SECONDS] | --demo [FILE] | --wave | --raid | --people [ROWS] [SECONDS] | --crowd [--window] [SECONDS] | --play [idle|sensible|city|all] [SEEDS|A-B] [MAXDAY]");
                 return mode == "--help" ? 0 : 2;
         }
     }

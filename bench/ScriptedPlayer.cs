@@ -10,9 +10,11 @@ namespace Bench;
 /// <summary>
 /// Whole runs on new saves, headless at 60 frames a second, pressing the game's own buttons the way a
 /// player would: one run a seed, from the first wave to the end of the run (or a day cap), then the
-/// day each run ended on. Two players: "idle" does nothing at night but close what opens and skip to
-/// the next day; "sensible" spends its actions first (<see cref="SensibleNight"/>).
-///   --play [idle|sensible|both] [SEEDS] [MAXDAY]
+/// day each run ended on. Three players: "idle" does nothing at night but close what opens and skip to
+/// the next day; "sensible" spends its actions first (<see cref="SensibleNight"/>) and sends timed raids;
+/// "city" spends them the same way, takes the nightly reward and sends its parties across the city map
+/// instead (<see cref="RaidPlayer"/> plays the map, the rooms and the road).
+///   --play [idle|sensible|city|all] [SEEDS] [MAXDAY]   SEEDS: a count N (seeds 1 to N) or a range A-B
 /// PLAY_ZOMBIE_SPEED=U walks the zombies at another speed (to try a balance), PLAY_NO_RAIDS=1 keeps the
 /// sensible player from raiding, PLAY_VERBOSE=1 prints each night's actions and each day's state.
 /// </summary>
@@ -23,32 +25,48 @@ internal static class ScriptedPlayer
     private static readonly bool Verbose = Environment.GetEnvironmentVariable("PLAY_VERBOSE") == "1";
     private static readonly string[] Rifles = ["Dragunov", "M21", "Remington"];
 
-    internal sealed record RunResult(int seed, string rifle, int day, string end, int kills, int people, double seconds);
+    internal sealed record RunResult(int seed, string rifle, int day, string end, int kills, int people, double seconds, RaidPlayer.Tally city);
+
+    private const string Usage = "usage: Bench --play [idle|sensible|city|all] [SEEDS] [MAXDAY]   (SEEDS: a count N for seeds 1 to N, or a range A-B; default 20; MAXDAY default 12)";
 
     public static int Run(string[] args)
     {
-        string who = args.Length > 0 ? args[0] : "both";
-        int seeds = args.Length > 1 && int.TryParse(args[1], out int n) ? n : 20;
-        int maxDay = args.Length > 2 && int.TryParse(args[2], out int m) ? m : 12;
-        if (who is not ("idle" or "sensible" or "both"))
+        string who = args.Length > 0 ? args[0] : "all";
+        (int first, int last) = (1, 20);
+        int maxDay = 12;
+        if (who is not ("idle" or "sensible" or "city" or "all" or "both")
+            || (args.Length > 1 && !Seeds(args[1], out first, out last))
+            || (args.Length > 2 && (!int.TryParse(args[2], out maxDay) || maxDay < 1)))
         {
-            Console.WriteLine("usage: Bench --play [idle|sensible|both] [SEEDS] [MAXDAY]");
+            Console.WriteLine(Usage);
             return 2;
         }
         Log.echoToStderr = false;
         Resources.AddGenerator(new GameContent());
-        foreach (string player in who == "both" ? new[] { "idle", "sensible" } : [who])
+        string[] players = who switch { "all" => ["idle", "sensible", "city"], "both" => ["idle", "sensible"], _ => [who] };
+        foreach (string player in players)
         {
             var results = new List<RunResult>();
-            for (int seed = 1; seed <= seeds; seed++)
+            for (int seed = first; seed <= last; seed++)
             {
-                RunResult r = PlayOne(seed, player == "sensible", maxDay);
+                RunResult r = PlayOne(seed, player, maxDay);
                 results.Add(r);
-                Console.WriteLine($"  {player,-8} seed {seed,2} {r.rifle,-9} ended on day {r.day,2} ({r.end}), {r.kills} kills, {r.people} survivors at the end, {r.seconds:0.0} s");
+                string raids = player == "city" ? $"; {r.city.raids} raids, {r.city.houses} houses, {r.city.fled} fled, {r.city.lost} parties lost, {r.city.encounters} encounters" : "";
+                Console.WriteLine($"  {player,-8} seed {seed,2} {r.rifle,-9} ended on day {r.day,2} ({r.end}), {r.kills} kills, {r.people} survivors at the end, {r.seconds:0.0} s{raids}");
             }
             Summary(player, results, maxDay);
         }
         return 0;
+    }
+
+    /// <summary>"N" is seeds 1 to N; "A-B" seeds A to B.</summary>
+    private static bool Seeds(string text, out int first, out int last)
+    {
+        first = 1;
+        int dash = text.IndexOf('-');
+        if (dash < 0) return int.TryParse(text, out last) && last >= 1;
+        last = 0;
+        return int.TryParse(text[..dash], out first) && int.TryParse(text[(dash + 1)..], out last) && first >= 1 && last >= first;
     }
 
     private static void Summary(string player, List<RunResult> results, int maxDay)
@@ -58,9 +76,12 @@ internal static class ScriptedPlayer
         double median = results.Select(r => r.day).Order().ElementAt(results.Count / 2);
         Console.WriteLine($"{player}: {results.Count} runs; ended on {string.Join(", ", byDay)}; reached day 5 in {five} of {results.Count}; median day {median}" +
                           (results.Any(r => r.day >= maxDay) ? $" (runs stop at day {maxDay})" : ""));
+        if (player == "city")
+            Console.WriteLine($"city: {results.Sum(r => r.city.raids)} raids, {results.Sum(r => r.city.houses)} houses entered, {results.Sum(r => r.city.fled)} rooms fled, " +
+                              $"{results.Sum(r => r.city.lost)} parties lost, {results.Sum(r => r.city.encounters)} encounters ({results.Sum(r => r.city.paid)} paid, {results.Sum(r => r.city.traded)} trades)");
     }
 
-    private static RunResult PlayOne(int seed, bool sensible, int maxDay)
+    private static RunResult PlayOne(int seed, string player, int maxDay)
     {
         var clock = Stopwatch.StartNew();
         string dir = BenchRun.NewDataFolder("gh-play-", out string save);
@@ -73,10 +94,17 @@ internal static class ScriptedPlayer
             Input.Reset();
             Time.timeScale = 1f;
             Random.InitState(seed);
+            AdNetwork.Reset();
+            RaidPlayer.Reset();
             BuildList.Register();
+            // The ad service the main menu starts, so the nightly reward can be watched.
+            var ads = new GameObject("Ads") { tag = "Ads" };
+            ads.AddComponent<Ads>();
+            Engine.Core.Object.DontDestroyOnLoad(ads);
             SceneManager.LoadNow(2);
+            bool sensible = player != "idle";
             if (Environment.GetEnvironmentVariable("PLAY_ZOMBIE_SPEED") is { } sp) TuneSpeed = float.Parse(sp, System.Globalization.CultureInfo.InvariantCulture);
-            var night = new SensibleNight();
+            var night = new SensibleNight(player == "city");
             int lastDay = 1, frames = 0, people = 0;
             string end = "day cap";
             while (true)
@@ -92,7 +120,9 @@ internal static class ScriptedPlayer
                 GameObject? cam = GameObject.Find("Main Camera");
                 if (cam == null) continue;
                 if (TuneSpeed > 0) cam.GetComponent<Spawn>()!.zombie.GetComponent<Move>()!.MoveSpeed = TuneSpeed;
+                // The people count shows from the shelter's first frame on; a shelter just loaded has none yet.
                 string brains = GameObject.Find("Brains")!.GetComponent<Text>()!.text;
+                if (brains.IndexOf('/') < 1) continue;
                 people = int.Parse(brains[..brains.IndexOf('/')]) - 1;
                 DaysTimer days = cam.GetComponent<DaysTimer>()!;
                 GameOver over = GameObject.Find("GameOverCanvas")!.GetComponent<GameOver>()!;
@@ -120,7 +150,7 @@ internal static class ScriptedPlayer
                 if (frames > 60 * 60 * 60 * 3) { end = "time cap"; break; }
             }
             int kills = World.Current == null ? 0 : FindKills();
-            return new RunResult(seed, rifle, lastDay, end, kills, people, clock.Elapsed.TotalSeconds);
+            return new RunResult(seed, rifle, lastDay, end, kills, people, clock.Elapsed.TotalSeconds, RaidPlayer.tally);
         }
         finally
         {

@@ -18,12 +18,18 @@ internal sealed class SensibleNight
     private static readonly int[] Amounts = [5, 10, 20, 30, 50, 100, 200, 500];
 
     private readonly Queue<Func<bool>> steps = new();
-    private bool done, raided, reequipped;
-    private int tries;
+    private bool done, raided, reequipped, rewarded;
+    private int tries, cityRaidDay;
+
+    /// <summary>Whether this player takes the nightly reward and sends parties across the city map
+    /// (instead of timed raids).</summary>
+    private readonly bool city;
+
+    public SensibleNight(bool city = false) => this.city = city;
 
     public void Reset()
     {
-        done = raided = reequipped = false;
+        done = raided = reequipped = rewarded = false;
         steps.Clear();
         tries = 0;
     }
@@ -32,6 +38,8 @@ internal sealed class SensibleNight
     public bool Done(DaysTimer days)
     {
         if (done) return true;
+        // The reward's advertisement plays for a few seconds: a player watches it to the end.
+        if (GameObject.Find("AdOverlay") != null) return false;
         if (steps.Count > 0)
         {
             // One step a frame, as a player clicks; a step that cannot be taken ends this plan.
@@ -60,7 +68,19 @@ internal sealed class SensibleNight
         // A raid first, while the actions are whole and two survivors are home: the best-armed goes for two
         // hours when one magazine of his does half the harm the zombies of such a raid can take (at most
         // 1,500), so he comes through on a medkit or two; with rounds for three magazines.
-        if (!raided && RaidsOn && people >= 3 && days.actions >= 2 && meds >= 4 && BestRaider() is { } raider && raider.harm >= 750 && bullets - 3 * raider.cost >= 60)
+        // The night's reward: watch the promotion, take what it gives (the card is closed with the others).
+        if (city && !rewarded)
+        {
+            rewarded = true;
+            if (GameObject.Find("AwardWarning") is { activeInHierarchy: true })
+            {
+                if (Verbose) Console.WriteLine("      reward");
+                steps.Enqueue(() => ScriptedPlayer.Press("AwardWarning"));
+                steps.Enqueue(() => ScriptedPlayer.Press("AwardYes"));
+                return true;
+            }
+        }
+        if (!city && !raided && RaidsOn && people >= 3 && days.actions >= 2 && meds >= 4 && BestRaider() is { } raider && raider.harm >= 750 && bullets - 3 * raider.cost >= 60)
         {
             raided = true;
             return Raid(raider.name, 3 * raider.cost, 4);
@@ -84,6 +104,13 @@ internal sealed class SensibleNight
             if (wood >= 36 && metal >= 4) return Build(5);
             if (stone < 36 && stone >= 20 && Trade(spare, 0, "Stone", 36 - stone)) return true;
             if (metal < 40 && Trade(spare, stone, "Metal", 40 - metal)) return true;
+        }
+        // A party across the city while two survivors are home, once a night: the best-armed one or two, with
+        // three magazines each and two medkits each, for two hours.
+        if (city && RaidsOn && cityRaidDay != days.day && people >= 3 && meds >= 2 && days.actions >= 2)
+        {
+            cityRaidDay = days.day;
+            if (CityParty(people >= 4 && days.actions >= 3 ? 2 : 1, bullets, meds) is { } party) return CityRaid(party.names, party.rounds, party.medkits);
         }
         // A bed while every bed is taken and fewer than three stand on the line: the next night brings a newcomer.
         if (people >= beds && people < 5)
@@ -204,6 +231,62 @@ internal sealed class SensibleNight
         steps.Enqueue(() => ScriptedPlayer.Press("TimedRaidStart"));
         steps.Enqueue(() =>
         {
+            ScriptedPlayer.Press("RaidClose");
+            return true;
+        });
+        return true;
+    }
+
+    /// <summary>The best-armed survivors for a city raid, with what they carry; null when they could not carry
+    /// enough (rounds for a magazine each, a reserve of 60 left at home).</summary>
+    private static (List<string> names, int rounds, int medkits)? CityParty(int size, int bullets, int meds)
+    {
+        SQL sql = GameObject.Find("Main Camera")!.GetComponent<SQL>()!;
+        var ranked = new List<(string name, int harm, int cost)>();
+        foreach (string[] row in sql.QueryRows("SELECT Name, Gun, Lvl FROM People", 100, 3))
+        {
+            if (!GunCatalogue.All.Any(g => g.name == row[1])) continue;
+            GunData gun = GunCatalogue.Get(row[1]);
+            GunStats at = gun.AtLevel(int.Parse(row[2], CultureInfo.InvariantCulture));
+            ranked.Add((row[0], at.clipsize * at.damage * gun.pellets, at.clipsize * gun.unitsPerRound));
+        }
+        List<(string name, int harm, int cost)> party = ranked.OrderByDescending(r => r.harm).Take(size).ToList();
+        // A green house holds up to nine zombies of 5 x day + 70 health: the party's magazines should down half of them.
+        int day = GameObject.Find("Main Camera")!.GetComponent<DaysTimer>()!.day;
+        if (party.Count == 0 || party.Sum(p => p.harm) < 9 * (5 * day + 70) / 2) return null;
+        int want = 3 * party.Sum(p => p.cost), have = bullets - 60;
+        if (have < party.Sum(p => p.cost)) return null;
+        return (party.Select(p => p.name).ToList(), Math.Min(want, have), Math.Min(meds, 2 * party.Count));
+    }
+
+    /// <summary>Sends a party across the city map for two hours; the raid's own player takes over there.</summary>
+    private bool CityRaid(List<string> names, int rounds, int medkits)
+    {
+        if (Verbose) Console.WriteLine($"      city raid: {string.Join(", ", names)}, {rounds} rounds, {medkits} medkits");
+        RaidPlayer.tally.raids++;
+        steps.Enqueue(() => ScriptedPlayer.Press("RaidOpen"));
+        steps.Enqueue(() => ScriptedPlayer.Press("RaidChooseOpen"));
+        steps.Enqueue(() =>
+        {
+            foreach (GameObject row in GameObject.FindGameObjectsWithTag("Raiditem2"))
+            {
+                Raiditem2 item = row.GetComponent<Raiditem2>()!;
+                if (names.Contains(item.gunowner.text)) EventSystem.SetToggle(item.survcheck.gameObject, true);
+            }
+            return true;
+        });
+        steps.Enqueue(() => ScriptedPlayer.Press("MakeRaidChoose"));
+        steps.Enqueue(() =>
+        {
+            for (int i = 0; i < rounds; i++) ScriptedPlayer.Press("BulletsPlus");
+            for (int i = 0; i < medkits; i++) ScriptedPlayer.Press("MedsPlus");
+            return true;
+        });
+        // A refusal shows a message; the raid panel is closed and the night goes on.
+        steps.Enqueue(() => ScriptedPlayer.Press("RaidStart"));
+        steps.Enqueue(() =>
+        {
+            ScriptedPlayer.Press("WarningClose");
             ScriptedPlayer.Press("RaidClose");
             return true;
         });
