@@ -78,14 +78,15 @@ internal static class RaidPlayer
                               string.Join(" ", raid.houses.Select(h => h.GetComponent<Image>()!.sprite?.name + (h.GetComponent<Button>()!.interactable ? "" : "x"))));
         if (check.checkon)
         {
-            // In a room: run when the medkits are gone and a member is badly hurt, when a member has fallen and
-            // the zombies still outnumber the rest, or when the rounds are gone. A player watches closely here.
-            wait = 5;
-            int zombies = GameObject.FindGameObjectsWithTag("Enemy").Length;
+            // In a room: run once the medkits are gone while zombies bite (a bite or two more kills), when a member
+            // has fallen and the zombies still outnumber the rest, or when the rounds are gone. A player watches
+            // closely here.
+            wait = 0;
+            GameObject[] zombies = GameObject.FindGameObjectsWithTag("Enemy");
             GameObject[] party = GameObject.FindGameObjectsWithTag("Surv");
-            bool hurt = raid.raidmedstext.text == "0" && party.Any(p => p.GetComponent<RaidSurvScript>()!.shealth < 50);
-            bool losing = raid.deadsurvs.Count > 0 && zombies > party.Length;
-            if ((hurt || losing || Parse(raid.raidbulletstext) == 0) && zombies > 0 && ScriptedPlayer.Press("RunAway"))
+            bool bitten = raid.raidmedstext.text == "0" && zombies.Any(z => z.GetComponent<RaidMove>()!.attack);
+            bool losing = raid.deadsurvs.Count > 0 && zombies.Length > party.Length;
+            if ((bitten || losing || Parse(raid.raidbulletstext) == 0) && zombies.Length > 0 && ScriptedPlayer.Press("RunAway"))
                 tally.fled++;
             return;
         }
