@@ -20,7 +20,7 @@ internal static class RaidPlayer
     /// <summary>What the city map did on this run, for the summary.</summary>
     internal sealed class Tally
     {
-        public int raids, houses, fled, lost, encounters, paid, traded;
+        public int raids, houses, fled, lost, encounters, paid, traded, rewards;
     }
 
     internal static Tally tally = new();

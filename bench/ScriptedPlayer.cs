@@ -78,7 +78,8 @@ internal static class ScriptedPlayer
                           (results.Any(r => r.day >= maxDay) ? $" (runs stop at day {maxDay})" : ""));
         if (player == "city")
             Console.WriteLine($"city: {results.Sum(r => r.city.raids)} raids, {results.Sum(r => r.city.houses)} houses entered, {results.Sum(r => r.city.fled)} rooms fled, " +
-                              $"{results.Sum(r => r.city.lost)} parties lost, {results.Sum(r => r.city.encounters)} encounters ({results.Sum(r => r.city.paid)} paid, {results.Sum(r => r.city.traded)} trades)");
+                              $"{results.Sum(r => r.city.lost)} parties lost, {results.Sum(r => r.city.encounters)} encounters ({results.Sum(r => r.city.paid)} paid, {results.Sum(r => r.city.traded)} trades), " +
+                              $"{results.Sum(r => r.city.rewards)} rewards in {results.Sum(r => r.day - 1)} nights");
     }
 
     private static RunResult PlayOne(int seed, string player, int maxDay)
@@ -201,7 +202,9 @@ internal static class ScriptedPlayer
     /// <summary>The cards and messages a night puts up: a player reads them and closes them.</summary>
     private static void CloseWhatOpened()
     {
-        foreach (string name in new[] { "NewSurvOK", "SurvOK", "EventClose", "WarningClose", "AwardClose", "CloseResults" }) Press(name);
+        foreach (string name in new[] { "NewSurvOK", "SurvOK", "EventClose", "WarningClose", "CloseResults" }) Press(name);
+        // The award's card shows only once the reward was granted.
+        if (Press("AwardClose")) RaidPlayer.tally.rewards++;
     }
 
     /// <summary>Clicks a button as the mouse would, when it shows and can be pressed; false otherwise.</summary>
