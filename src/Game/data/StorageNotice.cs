@@ -18,6 +18,23 @@ public sealed class StorageNotice : Behaviour
     public static bool Showing => FindObjectsOfType<StorageNotice>().Length > 0;
     static readonly HashSet<string> told = new();
 
+    /// <summary>
+    /// Runs <paramref name="show"/>, a window of the game's own that says what a failed write means for the
+    /// player (the party stays away, the scene is not left), once the strip is off the screen: one window at
+    /// a time, the strip first. <paramref name="host"/> waits for it, so a scene left meanwhile shows nothing.
+    /// </summary>
+    public static void AfterStrip(Behaviour host, Action show)
+    {
+        if (!Showing) show();
+        else host.StartCoroutine(WhenGone(show));
+    }
+
+    static System.Collections.IEnumerator WhenGone(Action show)
+    {
+        yield return new WaitWhile(() => Showing);
+        show();
+    }
+
     /// <summary>A write of the save <paramref name="file"/> failed as <paramref name="e"/> says.</summary>
     public static void SaveNotWritten(string file, Microsoft.Data.Sqlite.SqliteException e) =>
         Tell("save", $"cannot write the save {file}: {SaveFiles.WriteFailure(e)}; play goes on from memory, and what is not stored is lost at the end",

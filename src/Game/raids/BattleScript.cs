@@ -37,6 +37,11 @@ public class BattleScript : Behaviour
     string changegunlvl = "";
     int price;
     bool changeloaded;
+    bool tollpaid;
+    /// <summary>Table changes of this encounter that the save has not taken yet; they go with the next write.</summary>
+    readonly List<SqlStatement> unstored = new();
+    /// <summary>The dialog the warning's button brings back; none for a warning shown over the results.</summary>
+    Canvas? afterwarning;
     int requestedbullets, requestedmeds;
     readonly string[] GunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
     string?[] names = [];
@@ -160,9 +165,11 @@ public class BattleScript : Behaviour
     public void Pay()
     {
         click.Play();
-        // Nobody is left to pay: the toll falls through with the party.
-        if (PartyCount() > 0)
+        // Nobody is left to pay: the toll falls through with the party. A toll paid once stays paid when
+        // the way home has to be pressed again.
+        if (!tollpaid && PartyCount() > 0)
         {
+            tollpaid = true;
             int bullets = Counts.Read(mybulletstext) - requestedbullets, meds = Counts.Read(mymedstext) - requestedmeds;
             Book(bullets, meds);
             Counts.Add(enemybulletstext, requestedbullets);
@@ -223,6 +230,7 @@ public class BattleScript : Behaviour
         warningtext.text = langdata[3];
         warningcanv.enabled = true;
         friendscanv.enabled = false;
+        afterwarning = friendscanv;
     }
 
     public void ChangeNo()
@@ -235,7 +243,7 @@ public class BattleScript : Behaviour
     public void WarningOk()
     {
         warningcanv.enabled = false;
-        friendscanv.enabled = true;
+        if (afterwarning != null) afterwarning.enabled = true;
     }
 
     /// <summary>
@@ -304,8 +312,10 @@ public class BattleScript : Behaviour
         }
         try
         {
+            // A save that would not take the outcome keeps it for the way home (see Book), which must
+            // store it before the scene is left.
             Book(mybullets, mymeds, [.. changes]);
-            // The stock changes hands only once it is stored.
+            // The stock changes hands only once the outcome is stored or waits for the way home.
             mybulletstext.text = Str(mybullets);
             mymedstext.text = Str(mymeds);
             enemybulletstext.text = Str(enemybullets);
@@ -319,13 +329,37 @@ public class BattleScript : Behaviour
         }
     }
 
+    /// <summary>
+    /// Leaves for the shelter once the save holds the way home: the party's stock and every change of the
+    /// encounter not stored yet. The shelter is built from the save, so a way home the save would not take
+    /// does not leave: the scene stays as it is, says why, and the button may be pressed again. Should the
+    /// game end meanwhile, the shelter's next start brings the party home as the save last held it.
+    /// </summary>
     public void GoHome()
     {
         click.Play();
-        if (PartyCount() > 0) Book(Counts.Read(mybulletstext), Counts.Read(mymedstext));
-        else Book(0, 0);
+        bool stored = PartyCount() > 0 ? Book(Counts.Read(mybulletstext), Counts.Read(mymedstext)) : Book(0, 0);
+        if (!stored)
+        {
+            StorageNotice.AfterStrip(this, () =>
+            {
+                warningtext.text = NotStored();
+                warningcanv.enabled = true;
+                afterwarning = null;
+            });
+            return;
+        }
         SceneManager.LoadScene(3);
     }
+
+    /// <summary>The caption of the button that leads home from where the player is.</summary>
+    string HomeWord() => (finished ? locale.reshome : enemiescanv.enabled ? locale.enpay : locale.frhome).text;
+
+    /// <summary>Why the party has not left, in the game's words; the store's cause is in the log.</summary>
+    string NotStored() => locale.lang == Languages.Russian
+        ? "Не удалось сохранить возвращение домой. Нажмите «" + HomeWord() + "» ещё раз, когда игра сможет записать сохранение. Если закрыть игру, отряд вернётся таким, каким был сохранён, без итогов этой встречи."
+        : "The way home could not be saved. Press \"" + HomeWord() + "\" again once the game can write its save. If the game is closed, the party comes home as last saved, without what this meeting changed.";
+
 
     /// <summary>
     /// A death's changes, stored with what the party carries at that moment: a game stopped during the
@@ -337,10 +371,19 @@ public class BattleScript : Behaviour
 
     /// <summary>
     /// Stores what the party carries together with the table changes that go with it: the save holds all
-    /// of it or, stopped half-way, none of it.
+    /// of it or, stopped half-way, none of it. Changes the save would not take before go in first, in their
+    /// order, so the stock stored with them never runs ahead of them (a trade's gun, a fallen member, the
+    /// outcome's guns). False when the save would not take this write either.
     /// </summary>
-    void Book(int bullets, int meds, params SqlStatement[] changes) =>
-        Backpack.Write(sql, changes, (Backpack.Bullets, bullets), (Backpack.Meds, meds));
+    bool Book(int bullets, int meds, params SqlStatement[] changes)
+    {
+        var all = new List<SqlStatement>(unstored);
+        all.AddRange(changes);
+        bool stored = Backpack.Write(sql, all, (Backpack.Bullets, bullets), (Backpack.Meds, meds));
+        unstored.Clear();
+        if (!stored) unstored.AddRange(all);
+        return stored;
+    }
 
     /// <summary>"Guns: AK47 lvl 3, DE lvl 1", "People: ---".</summary>
     static string Line(string label, IEnumerable<string> items)

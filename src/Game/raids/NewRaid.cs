@@ -511,6 +511,13 @@ public class NewRaid : Behaviour
     /// The finds and the backpack reach the save together. A lost party leaves an empty backpack: nothing
     /// it carried comes home, and with nobody on the road there are no strangers to meet, so it goes
     /// straight to the shelter.
+    /// <para>
+    /// The next scenes read the party, its stock and the finds from the save, so a way home the save would
+    /// not take does not leave: the party waits on the map with all it holds, and "Go Home" may be pressed
+    /// again. Should the game end meanwhile, the shelter's next start brings the party home as the save last
+    /// held it, without this raid's finds. A lost party's empty backpack leaves either way: with nobody in
+    /// the raid tables the shelter takes nothing of the backpack back.
+    /// </para>
     /// </summary>
     public void GoHome()
     {
@@ -518,7 +525,16 @@ public class NewRaid : Behaviour
         if (RaidCount() > 0)
         {
             LoadRes();
-            Backpack.Write(sql, [WriteRes()], (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
+            if (!Backpack.Write(sql, [WriteRes()], (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text))))
+            {
+                gohomebutton.interactable = true;
+                StorageNotice.AfterStrip(this, () =>
+                {
+                    warningtext.text = NotStored();
+                    warningcanv.enabled = true;
+                });
+                return;
+            }
             SceneManager.LoadScene(Random.Range(0, 2) == 0 ? 7 : 3);
         }
         else
@@ -527,4 +543,9 @@ public class NewRaid : Behaviour
             SceneManager.LoadScene(3);
         }
     }
+
+    /// <summary>Why the party is still on the map, in the game's words; the store's cause is in the log.</summary>
+    string NotStored() => lang == "RU"
+        ? "Не удалось сохранить возвращение домой. Нажмите «" + langdata[0] + "» ещё раз, когда игра сможет записать сохранение. Если закрыть игру, отряд вернётся таким, каким был сохранён, без находок этого рейда."
+        : "The way home could not be saved. Press \"" + langdata[0] + "\" again once the game can write its save. If the game is closed, the party comes home as last saved, without this raid's finds.";
 }

@@ -272,8 +272,9 @@ public class RaidMenu : Behaviour
     /// <summary>A party that is away on a timed raid lives in the raid tables: nothing here may touch them.</summary>
     bool TimedRaidAway()
     {
-        if (raidtimer == null || !raidtimer.run) return false;
-        Hud.WarningOpen(Ru ? "Отряд ещё в рейде. Дождитесь его возвращения." : "Your party is still out on a raid. Wait for it to come back.");
+        if (raidtimer == null || !(raidtimer.run || raidtimer.unsettled)) return false;
+        Hud.WarningOpen(raidtimer.unsettled ? NightTexts.RaidNotSettled(locale.lang)
+            : Ru ? "Отряд ещё в рейде. Дождитесь его возвращения." : "Your party is still out on a raid. Wait for it to come back.");
         return true;
     }
 

@@ -32,6 +32,13 @@ public class RaidTimer : Behaviour
     int newsurvgunlvl;
     string[] langdata = [];
 
+    /// <summary>
+    /// The countdown ended but its settlement could not be stored: the party is still away in the save, and
+    /// so in the shelter too. It comes home as it left at the next start of the shelter, which merges the
+    /// raid tables and the backpack; until then nothing may touch the raid tables.
+    /// </summary>
+    public bool unsettled;
+
     public override void Start()
     {
         slider.maxValue = secondsTimer + 60 * minutesTimer;
@@ -77,7 +84,9 @@ public class RaidTimer : Behaviour
 
     /// <summary>
     /// Settles the raid. Every change to the save is one transaction: stopped half-way, the party is still
-    /// away with its backpack and comes home at the next start, whole.
+    /// away with its backpack and comes home at the next start, whole. A settlement the save would not take
+    /// is not played in the shelter either: the counters and the run's counts stay as the save holds them,
+    /// no results are shown, and the party stays away until that next start (<see cref="unsettled"/>).
     /// </summary>
     public void CompleteRaid()
     {
@@ -141,24 +150,39 @@ public class RaidTimer : Behaviour
         batch.Add(ProgressRow.Set("Killed", dataload.killed.ToString()));
         batch.Add(ProgressRow.Set("Dead", dataload.dead.ToString()));
         batch.Add(dataload.ResStatement());
+        bool stored = false;
         try
         {
-            sql.NonQueryAll(batch);
+            stored = sql.NonQueryAll(batch);
         }
-        catch
+        finally
         {
-            (tbullets.text, tmeds.text, tfood.text, twater.text, twood.text, tstone.text, tmetal.text) =
-                (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
-            (dataload.killed, dataload.dead) = (killedBefore, deadBefore);
-            throw;
+            if (!stored)
+            {
+                (tbullets.text, tmeds.text, tfood.text, twater.text, twood.text, tstone.text, tmetal.text) =
+                    (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
+                (dataload.killed, dataload.dead) = (killedBefore, deadBefore);
+            }
         }
 
-        dataload.ReloadPeople();
-        dataload.BrainsCount();
-        raidmenu.RaidListClear();
-        raidcanv.enabled = false;
-        completecanv.enabled = true;
-        GameObject.Find("Main Camera")!.GetComponent<DaysTimer>()!.stack--;
+        GameObject cam = GameObject.Find("Main Camera")!;
+        if (stored)
+        {
+            dataload.ReloadPeople();
+            dataload.BrainsCount();
+            raidmenu.RaidListClear();
+            raidcanv.enabled = false;
+            completecanv.enabled = true;
+        }
+        else
+        {
+            unsettled = true;
+            InGameUI hud = cam.GetComponent<InGameUI>()!;
+            string message = NightTexts.RaidNotSettled(locale.lang);
+            StorageNotice.AfterStrip(hud, () => hud.WarningOpen(message));
+        }
+        // The countdown is over either way: the night need not wait for a party that comes back only later.
+        cam.GetComponent<DaysTimer>()!.stack--;
         gameObject.SetActive(false);
     }
 

@@ -15,6 +15,10 @@ public static class NightTexts
         ? "Не удалось сохранить выход в рейд, отряд остаётся дома. Ничего не потрачено."
         : "The raid could not be saved, so the party stays at home. Nothing was spent.";
 
+    public static string RaidNotSettled(string lang) => Ru(lang)
+        ? "Не удалось сохранить возвращение отряда. Отряд остаётся в рейде и вернётся таким, каким ушёл, при следующей загрузке убежища."
+        : "The party's return could not be saved. It stays out and comes home as it left the next time the shelter is loaded.";
+
     /// <summary>
     /// Shows a refusal in the shelter's message box. A refusal for a write the disk refused comes while the
     /// store's own notice may be telling of it: then that notice is the one window on screen.

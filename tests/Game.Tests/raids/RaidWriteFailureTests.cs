@@ -1,0 +1,71 @@
+using static Game.Tests.NightRig;
+using static Game.Tests.RaidRig;
+using static Game.Tests.ShelterFixture;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The save stops taking writes while a party is away: nothing of the raid is played as stored when it is
+/// not, the player reads the game's own words once the store's strip has gone, and the shelter's next
+/// start brings the party home once, as the save holds it.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public class RaidWriteFailureTests
+{
+    internal static ReadOnlyPath Lock(string save) =>
+        ReadOnlyPath.Make(save) ?? throw new Xunit.Sdk.XunitException("this machine cannot make the save read-only");
+
+    internal static string[] WriteErrors() => Log.recent.Where(l => l.Contains("cannot write the save")).ToArray();
+
+    [Fact]
+    public void ATimedRaidWhoseSettlementCannotBeStoredStaysAwayAndComesHomeAtTheNextStart()
+    {
+        using var f = RaidRig.Night(4, "Ann", "Bob");
+        string[] home = Stock(f);
+        Choose("Ann");
+        // Enough for three volleys of the Glock: the party always survives with loot.
+        Amounts(150, 4, 2);
+        Click("TimedRaidStart");
+        RaidTimer t = Menu.raidtimer;
+        f.Frame();
+        string[] away = Counters();
+        (int killed, int dead) = (Load_.killed, Load_.dead);
+        using (ReadOnlyPath locked = Lock(f.store.FilePath))
+        {
+            t.CompleteRaid();
+            // Nothing of the settlement is played: the counters, the counts and the line are as the save holds them.
+            Assert.Equal(away, Counters());
+            Assert.Equal((killed, dead), (Load_.killed, Load_.dead));
+            Assert.False(t.completecanv.enabled);
+            Assert.Equal((false, false, 0), (t.run, t.gameObject.activeSelf, Days.stack));
+            Assert.Equal(["Bob"], GameObject.FindGameObjectsWithTag("Surv").Select(s => s.GetComponent<SurvScript>()!.survname));
+            Assert.Equal(["Ann"], f.store.MassQuery("SELECT Name FROM Raidpeople", 5).Where(n => n != null));
+            Assert.Equal(["Bob"], f.People());
+
+            // The strip tells of the failure; what it means for the party follows once the strip has gone.
+            Assert.Single(WriteErrors());
+            Assert.StartsWith("The game cannot write its save", Label("NoticeText"));
+            Assert.False(Hud.warningcanv.enabled);
+            Click("NoticeClose");
+            f.Frame(2);
+            const string told = "The party's return could not be saved. It stays out and comes home as it left the next time the shelter is loaded.";
+            Assert.Equal(told, Warning);
+            Hud.WarningClose();
+
+            // The raid tables still hold the party away: no new party may be chosen over it.
+            Click("RaidChooseOpen");
+            Assert.False(Menu.raidchcanv.enabled);
+            Assert.Equal(told, Warning);
+            Assert.Single(WriteErrors());
+            Log.recent.Clear();
+        }
+
+        // The next start merges the party back with what it took, once.
+        f.Load();
+        f.Frame(2);
+        Assert.Equal(["Ann", "Bob"], f.People());
+        Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidpeople"));
+        Assert.Equal(home, Stock(f));
+        Assert.Equal(home, Counters());
+    }
+}
