@@ -121,6 +121,8 @@ public static class BattleBuilder
         Veil(warning.transform);
         GameObject warningPanel = Panel("WarningPanel", warning.transform, V(620, 280), out _);
         Text warningText = Label("WarningText", warningPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 35), V(560, 140));
+        // A longer message (a way home the save would not take) steps down in size rather than lose lines.
+        (warningText.resizeTextForBestFit, warningText.resizeTextMinSize, warningText.resizeTextMaxSize) = (true, 16, 26);
         Button("WarningOk", warningPanel.transform, "OK", battle.WarningOk, V(0.5f, 0f), V(0, 50), V(180, 60));
 
         // ---- the results: what was lost beside what was found ----

@@ -164,6 +164,8 @@ public static class RaidBuilder
         Veil(warning.transform);
         GameObject warningPanel = Panel("WarningPanel", warning.transform, V(620, 260), out _);
         Text warningText = Label("WarningText", warningPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 30), V(560, 130));
+        // A longer message (a way home the save would not take) steps down in size rather than lose lines.
+        (warningText.resizeTextForBestFit, warningText.resizeTextMinSize, warningText.resizeTextMaxSize) = (true, 16, 26);
         Button("WarningClose", warningPanel.transform, "OK", () => { click.Play(); warning.enabled = false; }, V(0.5f, 0f), V(0, 50), V(180, 60));
 
         // ---- wiring: the controller is added last, so every field it reads when created is set ----

@@ -50,6 +50,7 @@ public class RaidWriteFailureTests
             f.Frame(2);
             const string told = "The party's return could not be saved. It stays out and comes home as it left the next time the shelter is loaded.";
             Assert.Equal(told, Warning);
+            Assert.True(Hud.warningtext.preferredHeight <= Hud.warningtext.rectTransform.rect.height + 1, "the message is cut off");
             Hud.WarningClose();
 
             // The raid tables still hold the party away: no new party may be chosen over it.

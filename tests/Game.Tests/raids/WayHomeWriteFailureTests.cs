@@ -20,6 +20,8 @@ public class WayHomeWriteFailureTests
         Click("NoticeClose");
         Frame(2);
         Assert.True(Shown("WarningCanvas"));
+        Text text = Obj("WarningText").GetComponent<Text>()!;
+        Assert.True(text.preferredHeight <= text.rectTransform.rect.height + 1, "the warning is cut off: " + text.text);
         Log.recent.Clear();
     }
 
