@@ -54,6 +54,7 @@ public class RaidWriteFailureTests
             Hud.WarningClose();
 
             // The raid tables still hold the party away: no new party may be chosen over it.
+            Click("RaidOpen");
             Click("RaidChooseOpen");
             Assert.False(Menu.raidchcanv.enabled);
             Assert.Equal(told, Warning);
