@@ -70,6 +70,9 @@ public class NewRaid : Behaviour
     int awardgunlvl, awardsurvskin;
     int totalfood, totalwater, totalwood, totalstone, totalmetal;
     GameObject? Surv;
+    /// <summary>What rooms booked that the save has not taken yet (a found survivor or gun, a lost party's guns);
+    /// it goes in with the next write, before what that write adds.</summary>
+    readonly List<SqlStatement> unstored = new();
 
     public int MapId => mapid;
     public int GameLevel => gamelvl;
@@ -461,7 +464,7 @@ public class NewRaid : Behaviour
         if (party == 0) CloseHouses();
         raidcomplete.enabled = true;
         batch.Add(ProgressRow.Set("Killed", killed.ToString()));
-        Backpack.Write(sql, batch, (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
+        Book(batch);
 
         ClearRoom();
         ClearList();
@@ -525,7 +528,7 @@ public class NewRaid : Behaviour
         if (RaidCount() > 0)
         {
             LoadRes();
-            if (!Backpack.Write(sql, [WriteRes()], (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text))))
+            if (!Book([WriteRes()]))
             {
                 gohomebutton.interactable = true;
                 StorageNotice.AfterStrip(this, () =>
@@ -539,9 +542,26 @@ public class NewRaid : Behaviour
         }
         else
         {
+            // What a lost party booked and the save never took is lost with it.
+            unstored.Clear();
             Backpack.Write(sql, (Backpack.Bullets, 0), (Backpack.Meds, 0));
             SceneManager.LoadScene(3);
         }
+    }
+
+    /// <summary>
+    /// Stores <paramref name="changes"/> with the party's stock in the backpack, after the changes of earlier
+    /// rooms that the save would not take: the stock stored never runs ahead of what was booked with it.
+    /// False when the save would not take this write either; everything then waits for the next one.
+    /// </summary>
+    bool Book(List<SqlStatement> changes)
+    {
+        var all = new List<SqlStatement>(unstored);
+        all.AddRange(changes);
+        bool stored = Backpack.Write(sql, all, (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
+        unstored.Clear();
+        if (!stored) unstored.AddRange(all);
+        return stored;
     }
 
     /// <summary>Why the party is still on the map, in the game's words; the store's cause is in the log.</summary>

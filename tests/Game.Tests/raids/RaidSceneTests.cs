@@ -6,7 +6,7 @@ namespace Game.Tests;
 public class RaidSceneTests
 {
     /// <summary>A save with a party away (one Raidpeople row per member and their guns) and the raid scene loaded.</summary>
-    static ShelterFixture Raid(int bullets, int meds, int hours, int beds, params (string name, string gun, string lvl)[] party) =>
+    internal static ShelterFixture Raid(int bullets, int meds, int hours, int beds, params (string name, string gun, string lvl)[] party) =>
         Raid(bullets, meds, hours, beds, 3, 0, party);
 
     /// <summary>The same on day <paramref name="day"/>, with <paramref name="totalKilled"/> lifetime kills.</summary>
@@ -28,10 +28,10 @@ public class RaidSceneTests
         return f;
     }
 
-    static NewRaid Ctl => Cam.GetComponent<NewRaid>()!;
+    internal static NewRaid Ctl => Cam.GetComponent<NewRaid>()!;
 
     /// <summary>Clicks a house on the map after giving it <paramref name="type"/>, as the map's draw does.</summary>
-    static void Enter(string type, int house = 0)
+    internal static void Enter(string type, int house = 0)
     {
         GameObject h = Ctl.houses[house];
         h.GetComponent<Button>()!.onClick.RemoveAllListeners();
@@ -39,9 +39,9 @@ public class RaidSceneTests
         Click(h);
     }
 
-    static void FightToTheEnd(ShelterFixture f) => f.Until(() => Ctl.raidcomplete.enabled, 60_000);
+    internal static void FightToTheEnd(ShelterFixture f) => f.Until(() => Ctl.raidcomplete.enabled, 60_000);
 
-    static readonly (string, string, string) Strong = ("Raf", "Mossberg", "10");
+    internal static readonly (string, string, string) Strong = ("Raf", "Mossberg", "10");
 
     [Fact]
     public void TheMapHasSevenHousesAtItsPlacesAndEachHouseCostsAnHour()

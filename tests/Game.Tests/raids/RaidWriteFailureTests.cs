@@ -70,4 +70,27 @@ public class RaidWriteFailureTests
         Assert.Equal(home, Stock(f));
         Assert.Equal(home, Counters());
     }
+
+    [Fact]
+    public void ARoomWhoseBookingCannotBeStoredReachesTheSaveWithTheWayHome()
+    {
+        using var f = RaidSceneTests.Raid(500, 5, 6, 1, RaidSceneTests.Strong);
+        NewRaid raid = RaidSceneTests.Ctl;
+        using (ReadOnlyPath locked = Lock(f.store.FilePath))
+        {
+            RaidSceneTests.Enter("GunsG");
+            RaidSceneTests.FightToTheEnd(f);
+            Assert.StartsWith("Guns: ", raid.fguns.text);
+            Assert.NotEqual("Guns: ---", raid.fguns.text);
+            Assert.Equal("2", f.Value("SELECT COUNT(*) FROM Raidguns"));
+            Assert.Equal(500, Backpack.Read(f.store, Backpack.Bullets));
+            Log.recent.Clear();
+        }
+        Click("CloseRaidResults");
+        Click("GoHome");
+        // The room's gun, the kills and the stock after the room, all together.
+        Assert.Equal(raid.fguns.text["Guns: ".Length..], f.Value("SELECT Gun || ' Lvl ' || Lvl FROM Raidguns WHERE rowid = (SELECT MAX(rowid) FROM Raidguns)"));
+        Assert.Equal("3", f.Value("SELECT COUNT(*) FROM Raidguns"));
+        Assert.Equal((raid.bulletstext.text, raid.killed.ToString()), (Backpack.Read(f.store, Backpack.Bullets).ToString(), f.Progress("Killed")));
+    }
 }
