@@ -17,10 +17,20 @@ public class RaidWriteFailureTests
 
     internal static string[] WriteErrors() => Log.recent.Where(l => l.Contains("cannot write the save")).ToArray();
 
-    [Fact]
-    public void ATimedRaidWhoseSettlementCannotBeStoredStaysAwayAndComesHomeAtTheNextStart()
+    [Theory]
+    [InlineData("EN", "The game cannot write its save",
+        "The party's return could not be saved. It stays out and comes home as it left the next time the shelter is loaded.")]
+    [InlineData("RU", "Игре не удаётся записать сохранение",
+        "Не удалось сохранить возвращение отряда. Отряд остаётся в рейде и вернётся таким, каким ушёл, при следующей загрузке убежища.")]
+    public void ATimedRaidWhoseSettlementCannotBeStoredStaysAwayAndComesHomeAtTheNextStart(string lang, string strip, string told)
     {
         using var f = RaidRig.Night(4, "Ann", "Bob");
+        if (lang == "RU")
+        {
+            f.Exec("UPDATE Settings SET Lang = 'RU'");
+            f.Load();
+            f.Frame(3);
+        }
         string[] home = Stock(f);
         Choose("Ann");
         // Enough for three volleys of the Glock: the party always survives with loot.
@@ -44,11 +54,10 @@ public class RaidWriteFailureTests
 
             // The strip tells of the failure; what it means for the party follows once the strip has gone.
             Assert.Single(WriteErrors());
-            Assert.StartsWith("The game cannot write its save", Label("NoticeText"));
+            Assert.StartsWith(strip, Label("NoticeText"));
             Assert.False(Hud.warningcanv.enabled);
             Click("NoticeClose");
             f.Frame(2);
-            const string told = "The party's return could not be saved. It stays out and comes home as it left the next time the shelter is loaded.";
             Assert.Equal(told, Warning);
             Assert.True(Hud.warningtext.preferredHeight <= Hud.warningtext.rectTransform.rect.height + 1, "the message is cut off");
             Hud.WarningClose();
