@@ -55,6 +55,16 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the clip.</summary>
     public float time => playingClip == null ? 0f : (float)((Time.realtimeAsDouble - startedAt) * pitchValue % Math.Max(1e-6, playingClip.length));
 
+    /// <summary>Its destruction stopped every voice (OnDisable); what is left is a new source's silence.</summary>
+    internal override void Renew()
+    {
+        base.Renew();
+        startedAt = endsAt = double.NegativeInfinity;
+        playingClip = null;
+        voice = 0;
+        oneShots.Clear();
+    }
+
     public override void Awake()
     {
         if (playOnAwake && clip != null) Play();

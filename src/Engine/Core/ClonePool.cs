@@ -14,9 +14,9 @@ namespace Engine.Core;
 /// handed out again only once <see cref="ReferenceScan"/> has found, at the end of a later frame, that
 /// nothing the game keeps (fields, routines, invokes, statics) leads to any part of it; one still held is
 /// asked about again at later scans and let go after a few. Only trees built of components the engine knows
-/// how to renew are kept: its transforms, colliders, rigid bodies, sprite renderers and particle systems,
-/// and game behaviours whose uncopied fields (marked NonSerialized) start out as plain values or null and
-/// that have no readonly fields. A clone whose shape (components, children) no longer matches its
+/// how to renew are kept: its transforms, colliders, rigid bodies, sprite renderers, particle systems,
+/// animations, lights and audio sources, and game behaviours whose uncopied fields (marked NonSerialized)
+/// start out as plain values or null and whose readonly fields hold the same for every instance. A clone whose shape (components, children) no longer matches its
 /// template's is not reused. Game code runs inside frames, so what it keeps is in those places; a local
 /// variable kept across frames outside the engine's frame (a test, a harness) is not seen.</para>
 /// </summary>
@@ -160,6 +160,7 @@ internal sealed class ClonePool
     [
         typeof(Transform), typeof(Engine.Physics.BoxCollider2D), typeof(Engine.Physics.CircleCollider2D),
         typeof(Engine.Physics.Rigidbody2D), typeof(Engine.Rendering.SpriteRenderer), typeof(Engine.Rendering.ParticleSystem),
+        typeof(Engine.Rendering.Animation), typeof(Engine.Rendering.Light), typeof(Engine.Audio.AudioSource),
     ];
 
     /// <summary>Per game component class: how its uncopied fields go back to a new instance's values
@@ -201,15 +202,25 @@ internal sealed class ClonePool
         Type? x = t;
         while (x != null && x.Assembly != engine) x = x.BaseType;
         if (x != typeof(Behaviour) && x != typeof(Component)) return (false, null);
-        object pristine;
-        try { pristine = Activator.CreateInstance(t, true)!; }
+        object pristine, other;
+        try
+        {
+            pristine = Activator.CreateInstance(t, true)!;
+            other = Activator.CreateInstance(t, true)!;
+        }
         catch (Exception e) when (e is MissingMethodException or TargetInvocationException or MemberAccessException) { return (false, null); }
         ParameterExpression o = Expression.Parameter(typeof(object), "o");
         var assigns = new List<Expression>();
         for (Type? y = t; y != null && y.Assembly != engine; y = y.BaseType)
             foreach (FieldInfo f in y.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly) return (false, null);
+                // A readonly field keeps what the constructor gave it: fine when every instance gets the same
+                // (a gun's row of the gun table), not when each gets its own (a list of its own).
+                if (f.IsInitOnly)
+                {
+                    if (!SameValue(f.GetValue(pristine), f.GetValue(other))) return (false, null);
+                    continue;
+                }
                 if (!f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                 object? value = f.GetValue(pristine);
                 if (value != null && !f.FieldType.IsValueType && value is not string) return (false, null);
@@ -218,6 +229,10 @@ internal sealed class ClonePool
         Action<object>? reset = assigns.Count == 0 ? null : Expression.Lambda<Action<object>>(Expression.Block(assigns), o).Compile();
         return (true, reset);
     }
+
+    /// <summary>Value types and texts by value, everything else by identity.</summary>
+    private static bool SameValue(object? a, object? b) =>
+        ReferenceEquals(a, b) || (a is string || (a != null && a.GetType().IsValueType)) && Equals(a, b);
 
     /// <summary>Whether a dead clone still has its template's components (by class, in order) and children.</summary>
     private static bool SameShape(GameObject template, GameObject clone)

@@ -30,6 +30,9 @@ public abstract class YieldInstruction { }
 
 public sealed class WaitForSeconds : YieldInstruction
 {
+    /// <summary>How much sooner than its seconds a wait is over: frame times like 0.02 do not add up to
+    /// whole seconds exactly in binary.</summary>
+    public const double Tolerance = 1e-5;
     public readonly float seconds;
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
 }
@@ -138,7 +141,7 @@ internal sealed class Coroutines
     private static bool Ready(Coroutine c) => c.waitingOn switch
     {
         null => true,
-        WaitForSeconds => Time.timeAsDouble + 1e-5 >= c.resumeAt,
+        WaitForSeconds => Time.timeAsDouble + WaitForSeconds.Tolerance >= c.resumeAt,
         WaitForSecondsRealtime => Time.realtimeAsDouble + 1e-5 >= c.resumeAt,
         WaitUntil u => u.predicate(),
         WaitWhile w => !w.predicate(),

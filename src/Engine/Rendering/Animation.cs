@@ -32,6 +32,16 @@ public sealed class Animation : Behaviour
     /// <summary>The default clip: <see cref="Play()"/> plays it, and so does Start with <see cref="playAutomatically"/>.</summary>
     public AnimationClip? clip;
     [NonSerialized] internal readonly Dictionary<string, AnimationState> states = new();
+    /// <summary>States of an earlier life of a pooled clone, handed out again as new ones for the same clip.</summary>
+    [NonSerialized] private readonly Dictionary<string, AnimationState> spareStates = new();
+
+    /// <summary>A new animation has no states; the old ones are kept to be renewed on demand, not to be made again.</summary>
+    internal override void Renew()
+    {
+        base.Renew();
+        foreach (var (name, s) in states) spareStates[name] = s;
+        states.Clear();
+    }
 
     public WrapMode wrapMode
     {
@@ -65,7 +75,8 @@ public sealed class Animation : Behaviour
             if (c.name == name) { found = c; break; }
         if (found == null && clip != null && clip.name == name) found = clip;
         if (found == null) return null;
-        s = new AnimationState(found);
+        if (spareStates.Remove(name, out s) && ReferenceEquals(s.clip, found)) s.Renew();
+        else s = new AnimationState(found);
         if (s.wrapMode == WrapMode.Default) s.wrapMode = wrapModeValue;
         states[name] = s;
         return s;
@@ -210,6 +221,17 @@ public sealed class AnimationState
 
     internal AnimationState(AnimationClip clip) { this.clip = clip; wrapMode = clip.wrapMode; }
 
+    /// <summary>Back to a new state of its clip. Its targets are found again, into the arrays it has.</summary>
+    internal void Renew()
+    {
+        speed = 1f;
+        time = 0f;
+        wrapMode = clip.wrapMode;
+        enabled = true;
+        playing = false;
+        boundRoot = null;
+    }
+
     internal void Halt()
     {
         playing = false;
@@ -254,9 +276,9 @@ public sealed class AnimationState
         }
         if (!stale) return;
         boundRoot = root;
-        curveTargets = new Transform?[clip.curves.Count];
+        if (curveTargets?.Length != clip.curves.Count) curveTargets = new Transform?[clip.curves.Count];
         for (int i = 0; i < curveTargets.Length; i++) curveTargets[i] = Resolve(root, clip.curves[i].path);
-        trackTargets = new Transform?[clip.spriteTracks.Count];
+        if (trackTargets?.Length != clip.spriteTracks.Count) trackTargets = new Transform?[clip.spriteTracks.Count];
         for (int i = 0; i < trackTargets.Length; i++) trackTargets[i] = Resolve(root, clip.spriteTracks[i].path);
     }
 
