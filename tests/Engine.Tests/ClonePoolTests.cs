@@ -157,4 +157,93 @@ public class ClonePoolTests
         Assert.True(go == null);
         Assert.Single(next.GetComponents<Collider2D>());
     }
+
+    /// <summary>A row every instance shares, as a gun's row of a table.</summary>
+    private sealed class Row { }
+
+    private sealed class SharedRow : Behaviour
+    {
+        private static readonly Row row = new();
+        public readonly Row mine = row;
+    }
+
+    private sealed class OwnList : Behaviour
+    {
+        public readonly List<int> mine = new();
+    }
+
+    /// <summary>A walker: an animation of its arm, a looping voice, a light, and a behaviour with a shared row.</summary>
+    private static GameObject Walker()
+    {
+        var walker = new GameObject("Walker");
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(walker.transform);
+        Animation anim = walker.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("Walk", 1f, WrapMode.Loop).Add("Arm", AnimProperty.PositionX, new Key(0, 0), new Key(1, 10)), "Walk");
+        AudioSource voice = walker.AddComponent<AudioSource>();
+        voice.clip = new AudioClip("growl", new float[44100]);
+        voice.loop = true;
+        walker.AddComponent<Light>();
+        walker.AddComponent<SharedRow>();
+        walker.MakeTemplate();
+        return walker;
+    }
+
+    [Fact]
+    public void AnAnimatedSoundingCloneComesBackSilentWithFreshStates()
+    {
+        Load();
+        GameObject walker = null!;
+        SceneManager.SetScene(1, "Walkers", () => walker = Walker());
+        SceneManager.LoadNow(1);
+        GameObject first = Object.Instantiate(walker);
+        Animation anim = first.GetComponent<Animation>()!;
+        anim.Play("Walk");
+        anim["Walk"]!.speed = 3f;
+        anim.wrapMode = WrapMode.Once;
+        first.GetComponent<AudioSource>()!.Play();
+        World.Current.Frame(0.1f);
+        Assert.Equal(3f, first.transform.Find("Arm")!.localPosition.X, 3);
+        Object.Destroy(first);
+        World.Current.Frame(0.02f);
+        UntilScanned();
+
+        GameObject again = Object.Instantiate(walker);
+        Assert.Same(first, again);
+        Assert.False(again.GetComponent<AudioSource>()!.isPlaying);
+        Assert.Equal(0f, again.GetComponent<AudioSource>()!.time);
+        Animation renewed = again.GetComponent<Animation>()!;
+        Assert.False(renewed.isPlaying);
+        Assert.Equal(WrapMode.Default, renewed.wrapMode);
+        AnimationState walk = renewed["Walk"]!;
+        Assert.Equal((1f, 0f, WrapMode.Loop, true, false), (walk.speed, walk.time, walk.wrapMode, walk.enabled, walk.isPlaying));
+        // It animates its own arm again from the start.
+        again.transform.Find("Arm")!.localPosition = Vector3.Zero;
+        renewed.Play("Walk");
+        World.Current.Frame(0.2f);
+        Assert.Equal(2f, again.transform.Find("Arm")!.localPosition.X, 3);
+        Assert.True(renewed.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AReadonlyFieldKeepsAClonePooledOnlyWhenEveryInstanceGetsTheSame(bool ownList, bool reused)
+    {
+        Load();
+        GameObject walker = null!;
+        SceneManager.SetScene(1, "Walkers", () =>
+        {
+            walker = Walker();
+            if (ownList) walker.AddComponent<OwnList>();
+        });
+        SceneManager.LoadNow(1);
+        GameObject first = Object.Instantiate(walker);
+        World.Current.Frame(0.02f);
+        Object.Destroy(first);
+        World.Current.Frame(0.02f);
+        if (reused) UntilScanned();
+        else for (int i = 0; i < 200; i++) World.Current.Frame(0.02f);
+        Assert.Equal(reused, ReferenceEquals(first, Object.Instantiate(walker)));
+    }
 }

@@ -286,8 +286,10 @@ public class WeaponsFireTests
         Assert.Equal(stillPlaying, g.ShotSound.isPlaying);
     }
 
-    [Fact]
-    public void RaidGunFlashesBothLightsForTwoHundredthsOfASecond()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RaidGunFlashesBothLightsForTwoHundredthsOfASecond(bool gunnerFallsAfterTheShot)
     {
         RaidGun g = null!;
         Load(() =>
@@ -302,7 +304,30 @@ public class WeaponsFireTests
             World.Current.Frame(0.01f);
             lit.Add(g.pointlight!.enabled && g.spotlight!.enabled);
             Assert.Equal(g.pointlight.enabled, g.spotlight!.enabled);
+            // A fallen gunner's gun is switched off, not its object: the flash still ends.
+            if (gunnerFallsAfterTheShot) g.enabled = false;
         }
+        Assert.Equal(new[] { true, true, false, false }, lit);
+    }
+
+    [Fact]
+    public void OverlappingRaidFlashesGoOutAtTheFirstFlashsEnd()
+    {
+        RaidGun g = null!;
+        Load(() =>
+        {
+            g = Gunner<RaidGun>("RaidDE", 1);
+            Target(-20f);
+        }, AllPools);
+        var lit = new List<bool>();
+        for (int i = 0; i < 4; i++)
+        {
+            // a second shot 0.01 s after the first
+            if (i == 1) g.timeToFire = 0;
+            World.Current.Frame(0.01f);
+            lit.Add(g.pointlight!.enabled);
+        }
+        Assert.Equal(g.clipsize - 2, g.clip);
         Assert.Equal(new[] { true, true, false, false }, lit);
     }
 
