@@ -21,7 +21,12 @@ public static class Counts
     }
 
     /// <summary>The count a label shows.</summary>
-    public static int Read(Text label) => Parse(label.text, "counter \"" + label.name + "\"");
+    public static int Read(Text label)
+    {
+        // The fault's wording is made only for a fault: counters are read at every kill and every reload.
+        if (int.TryParse(label.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        return Parse(label.text, "counter \"" + label.name + "\"");
+    }
 
     /// <summary>Shows <paramref name="n"/> on a label, as the save stores it.</summary>
     public static void Show(Text label, int n) => label.text = Format(n);
@@ -29,6 +34,13 @@ public static class Counts
     /// <summary>Adds <paramref name="n"/> (which may be negative) to the count a label shows.</summary>
     public static void Add(Text label, int n) => Show(label, Sum(Read(label), n));
 
-    /// <summary>A count as the save and the labels write it, whatever the machine's culture.</summary>
-    public static string Format(int n) => n.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A count as the save and the labels write it, whatever the machine's culture. The texts of
+    /// small counts are made once: the stock and kill counters change with every zombie that falls.</summary>
+    public static string Format(int n)
+    {
+        if ((uint)n >= (uint)texts.Length) return n.ToString(CultureInfo.InvariantCulture);
+        return texts[n] ??= n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string?[] texts = new string?[10000];
 }

@@ -5,6 +5,9 @@ public class RandomZombie : Behaviour
     public SpriteRenderer[] bodyparts = [];
     public int randwalk;
 
+    // Named once: the crowd replaces its dead several times a second.
+    static readonly string[] Walks = ["", "ZombieWalk1", "ZombieWalk2", "ZombieWalk3"];
+
     public override void Start()
     {
         zombieID = Random.Range(1, 50);
@@ -14,13 +17,13 @@ public class RandomZombie : Behaviour
         Animation anim = GetComponent<Animation>()!;
         AnimationState? first = anim["ZombieWalk1"];
         if (first != null) first.enabled = false;
-        AnimationState? walk = anim["ZombieWalk" + randwalk];
+        AnimationState? walk = anim[Walks[randwalk]];
         if (walk != null)
         {
             walk.enabled = true;
             walk.speed = 0.4f;
         }
         anim.wrapMode = WrapMode.Loop;
-        anim.Play("ZombieWalk" + randwalk);
+        anim.Play(Walks[randwalk]);
     }
 }

@@ -199,7 +199,7 @@ public abstract class GunScript : Behaviour
         }
         else
         {
-            pool.text = (r - full).ToString(CultureInfo.InvariantCulture);
+            Counts.Show(pool, r - full);
             clip = clipsize;
         }
         ShotSound.clip = Resources.Load<AudioClip>(data.reloadSoundPath);
