@@ -9,7 +9,6 @@ public class ShelterNightTests
     /// <summary>Shoots every zombie as it appears until the night runs; returns the counters as the wave left them.</summary>
     static int[] PlayWave(ShelterFixture f, List<int>? healths = null, (string counter, string value)[]? hold = null)
     {
-        var seen = new HashSet<GameObject>();
         int[] atWaveEnd = Counters.Select(c => int.Parse(Label(c))).ToArray();
         for (int frame = 0; !Days.run; frame++)
         {
@@ -17,7 +16,9 @@ public class ShelterNightTests
             foreach (GameObject z in Zombies())
             {
                 Move m = z.GetComponent<Move>()!;
-                if (seen.Add(z)) healths?.Add(m.zhealth);
+                // Health above 0 after the last frame set it to 0 is a new zombie (the engine may hand a
+                // dead one's object out again as a new clone).
+                if (m.zhealth > 0) healths?.Add(m.zhealth);
                 m.zhealth = 0;
             }
             // Loot must not refill a counter that a case wants empty when the night comes.
