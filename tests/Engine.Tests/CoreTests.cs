@@ -36,6 +36,27 @@ public class CoreTests
         Assert.Same(child, parent.Find("c"));
     }
 
+    [Theory]
+    [InlineData("Arm", "Arm")]
+    [InlineData("Arm/Hand", "Hand")]
+    [InlineData("Arm/Hand/", null)]
+    [InlineData("Arm/Leg", null)]
+    [InlineData("Ar", null)]
+    [InlineData("", null)]
+    public void FindFollowsAPathOfChildNames(string path, string? found)
+    {
+        Transform body = null!;
+        Load(() =>
+        {
+            body = new GameObject("Body").transform;
+            var arm = new GameObject("Arm").transform;
+            arm.SetParent(body);
+            new GameObject("Hand").transform.SetParent(arm);
+            new GameObject("Leg").transform.SetParent(body);
+        });
+        Assert.Equal(found, body.Find(path)?.name);
+    }
+
     [Fact]
     public void SetParentKeepsTheWorldPoseUnlessAskedAndRefusesALoop()
     {

@@ -213,15 +213,20 @@ internal static class Cloner
         if (depth > 8) return v;
         if (v is Array arr)
         {
-            var copy = Array.CreateInstance(t.GetElementType()!, arr.Length);
-            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+            Type element = t.GetElementType()!;
+            var copy = Array.CreateInstance(element, arr.Length);
+            // Numbers and texts are copied as they are, without boxing each one.
+            if (Plain(element)) Array.Copy(arr, copy, arr.Length);
+            else for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
             return copy;
         }
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
             var src = (IList)v;
-            var copy = (IList)Activator.CreateInstance(t, src.Count)!;
-            foreach (object? e in src) copy.Add(CopyValue(e, map, depth + 1));
+            ListCopier lists = ListCopierOf(t);
+            if (lists.plain) return lists.copyAll(src);
+            IList copy = lists.make(src.Count);
+            for (int i = 0; i < src.Count; i++) copy.Add(CopyValue(src[i], map, depth + 1));
             return copy;
         }
         if (t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
@@ -233,6 +238,39 @@ internal static class Cloner
             return copy;
         }
         return v;
+    }
+
+    /// <summary>Whether values of this type are copied as they are (numbers, structs, texts).</summary>
+    private static bool Plain(Type t) => t.IsValueType || t == typeof(string);
+
+    /// <summary>How a list type is copied, compiled once: clones of a zombie copy its lists every time.</summary>
+    private sealed class ListCopier
+    {
+        public bool plain;
+        /// <summary>A new list of the type with that capacity.</summary>
+        public Func<int, IList> make = null!;
+        /// <summary>A copy of a list of plain values, of the same capacity as <see cref="make"/> would give.</summary>
+        public Func<IList, IList> copyAll = null!;
+    }
+
+    private static readonly Dictionary<Type, ListCopier> listCopiers = new();
+
+    private static ListCopier ListCopierOf(Type t)
+    {
+        lock (listCopiers)
+        {
+            if (listCopiers.TryGetValue(t, out ListCopier? known)) return known;
+            Type element = t.GetGenericArguments()[0];
+            ParameterExpression n = Expression.Parameter(typeof(int), "n"), src = Expression.Parameter(typeof(IList), "src");
+            var copier = new ListCopier
+            {
+                plain = Plain(element),
+                make = Expression.Lambda<Func<int, IList>>(Expression.New(t.GetConstructor([typeof(int)])!, n), n).Compile(),
+                copyAll = Expression.Lambda<Func<IList, IList>>(
+                    Expression.New(t.GetConstructor([typeof(IEnumerable<>).MakeGenericType(element)])!, Expression.Convert(src, t)), src).Compile(),
+            };
+            return listCopiers[t] = copier;
+        }
     }
 
     private static Delegate RebindDelegate(Delegate d, Dictionary<object, object> map)

@@ -112,16 +112,21 @@ public class Transform : Component
     /// <summary>A direct child by name, or a path "A/B/C" through children; inactive ones included.</summary>
     public Transform? Find(string path)
     {
+        // Segment by segment without splitting: animations look their targets up as zombies come and go.
         Transform current = this;
-        foreach (string part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (Transform c in current.childList)
-                if (c.gameObject.name == part && !c.destroyed) { next = c; break; }
+                if (!c.destroyed && part.SequenceEqual(c.gameObject.name)) { next = c; break; }
             if (next is null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public void SetAsFirstSibling()

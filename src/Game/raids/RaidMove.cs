@@ -53,6 +53,9 @@ public class RaidMove : ZombieActor
         }
     }
 
+    // One wait for every fall: a wait holds only its seconds.
+    static readonly WaitForSeconds FallLasts = new(1f);
+
     public IEnumerator Die()
     {
         Say(Random.Range(1, 13));
@@ -61,7 +64,7 @@ public class RaidMove : ZombieActor
         Fall();
         NewRaid raid = GameObject.Find("Main Camera")!.GetComponent<NewRaid>()!;
         raid.killed = Counts.Sum(raid.killed, 1);
-        yield return new WaitForSeconds(1f);
+        yield return FallLasts;
         Destroy(gameObject);
     }
 }

@@ -9,7 +9,17 @@ public static class CharacterLook
         SpriteRenderer[] parts = figure.GetComponentsInChildren<SpriteRenderer>(true);
         foreach (SpriteRenderer part in parts)
             if (Array.IndexOf(Parts, part.gameObject.name) >= 0)
-                part.sprite = Resources.Load<Sprite>("Characters/" + family + "/" + id + "/" + part.gameObject.name);
+                part.sprite = Resources.Load<Sprite>(PathOf(family, id, part.gameObject.name));
         return parts;
+    }
+
+    // Each path made once: every zombie that comes in puts on a look.
+    static readonly Dictionary<(string family, int id, string part), string> paths = new();
+
+    static string PathOf(string family, int id, string part)
+    {
+        if (!paths.TryGetValue((family, id, part), out string? path))
+            paths[(family, id, part)] = path = "Characters/" + family + "/" + id + "/" + part;
+        return path;
     }
 }

@@ -121,6 +121,9 @@ public class Move : ZombieActor
         return from + d / length * maxStep;
     }
 
+    // One wait for every fall: a wait holds only its seconds.
+    static readonly WaitForSeconds FallLasts = new(2f);
+
     public IEnumerator Die()
     {
         Say(Random.Range(1, 13));
@@ -130,7 +133,7 @@ public class Move : ZombieActor
         load.killed = Counts.Sum(load.killed, 1);
         Slider wave = GameObject.Find("WaveProgress")!.GetComponent<Slider>()!;
         wave.value += 1;
-        yield return new WaitForSeconds(2f);
+        yield return FallLasts;
         Destroy(gameObject);
     }
 

@@ -164,9 +164,12 @@ public abstract class GunScript : Behaviour
     /// </summary>
     public const double SilentEarlyMargin = 0.001;
 
+    // One wait for every reload: a wait holds only its seconds.
+    static readonly WaitForSeconds waitBeforeReload = new(WaitSeconds);
+
     public IEnumerator Wait()
     {
-        yield return new WaitForSeconds(WaitSeconds);
+        yield return waitBeforeReload;
         // A gunner who died meanwhile (the gun switched off) does not take rounds from the group.
         if (!isActiveAndEnabled) yield break;
         ReloadGun();
