@@ -8,8 +8,12 @@ namespace Engine.Core;
 public sealed class Coroutine
 {
     internal readonly Behaviour owner;
-    internal readonly Stack<IEnumerator> stack = new();
     internal readonly IEnumerator root;
+    /// <summary>The routine that runs now: the root or the innermost nested one; null once all have ended.</summary>
+    internal IEnumerator? current;
+    /// <summary>The routines waiting for a nested one to end, the innermost on top. Made at the first nesting:
+    /// most routines never nest, and a shot or a fall starts one.</summary>
+    internal Stack<IEnumerator>? outer;
     internal object? waitingOn;
     /// <summary>The method name when started by name: <c>StopCoroutine(name)</c> stops only those.</summary>
     internal string? methodName;
@@ -20,7 +24,7 @@ public sealed class Coroutine
     {
         this.owner = owner;
         this.root = root;
-        stack.Push(root);
+        current = root;
     }
 
     public bool isDone => done;
@@ -104,7 +108,8 @@ internal sealed class Coroutines
             if (c.done) continue;
             scan.Visit(c.owner);
             scan.Visit(c.root);
-            foreach (IEnumerator e in c.stack) scan.Visit(e);
+            scan.Visit(c.current);
+            if (c.outer != null) foreach (IEnumerator e in c.outer) scan.Visit(e);
             scan.Visit(c.waitingOn);
         }
     }
@@ -152,9 +157,9 @@ internal sealed class Coroutines
     private void Step(Coroutine c)
     {
         c.waitingOn = null;
-        while (c.stack.Count > 0)
+        while (c.current != null)
         {
-            IEnumerator top = c.stack.Peek();
+            IEnumerator top = c.current;
             bool more;
             try
             {
@@ -168,14 +173,15 @@ internal sealed class Coroutines
             }
             if (!more)
             {
-                c.stack.Pop();
+                c.current = c.outer is { Count: > 0 } waiting ? waiting.Pop() : null;
                 continue;
             }
             object? y = top.Current;
             switch (y)
             {
                 case IEnumerator nested:
-                    c.stack.Push(nested);
+                    (c.outer ??= new Stack<IEnumerator>()).Push(top);
+                    c.current = nested;
                     continue;
                 case WaitForSeconds w:
                     c.resumeAt = Time.timeAsDouble + w.seconds;
