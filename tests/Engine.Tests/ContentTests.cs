@@ -19,6 +19,48 @@ public class ContentTests
         public ClipDef? MakeClip(string path) => path.StartsWith("Test/", StringComparison.Ordinal) ? new ClipDef(new float[441]) : null;
     }
 
+    /// <summary>Makes "Slow/..." sounds only once let go, and counts what it made.</summary>
+    private sealed class SlowGen : IContentGenerator
+    {
+        public readonly ManualResetEventSlim letGo = new();
+        public int made;
+        public SpriteDef? MakeSprite(string path) => null;
+
+        public ClipDef? MakeClip(string path)
+        {
+            if (path.StartsWith("Fast/", StringComparison.Ordinal)) { Interlocked.Increment(ref made); return new ClipDef(new float[441]); }
+            if (!path.StartsWith("Slow/", StringComparison.Ordinal)) return null;
+            // the check of a path's generator calls in on the main thread: only the workers wait
+            if (Thread.CurrentThread.IsThreadPoolThread) letGo.Wait(10000);
+            Interlocked.Increment(ref made);
+            return new ClipDef(new float[44100]);
+        }
+    }
+
+    [Fact]
+    public void AHandOverLeavesWhatItDoesNotWaitForToItsWorkerAndAFirstLoadTakesItsWork()
+    {
+        var gen = new SlowGen();
+        try
+        {
+            Resources.ClearGenerators();
+            Resources.AddGenerator(gen);
+            Resources.Preload([], ["Slow/track", "Fast/click"]);
+            Assert.Equal(1, Resources.TakePrefetched(true, p => p.StartsWith("Slow/", StringComparison.Ordinal)));
+            int madeAtHandOver = gen.made;
+            gen.letGo.Set();
+            Assert.Equal(1f, Resources.Load<AudioClip>("Slow/track")!.length, 2);
+            // the worker's sound, not a second one made on the spot
+            Assert.Equal(madeAtHandOver + 1, gen.made);
+            Assert.Equal(0, Resources.TakePrefetched(false));
+        }
+        finally
+        {
+            gen.letGo.Set();
+            Resources.ClearGenerators();
+        }
+    }
+
     private static PixelImage Solid(int w, int h, byte shade)
     {
         var img = new PixelImage(w, h);

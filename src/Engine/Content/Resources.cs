@@ -102,18 +102,20 @@ public static class Resources
 
     /// <summary>
     /// Brings in the sprites and sounds the workers have made (every one, waiting for those still in work,
-    /// when <paramref name="wait"/>), as a first <see cref="Load{T}"/> of each would; a path no generator
-    /// knows is left to its first load. Returns how many are still in work.
+    /// when <paramref name="wait"/>, except the paths <paramref name="notWaitedFor"/> names), as a first
+    /// <see cref="Load{T}"/> of each would; a path no generator knows is left to its first load. What is
+    /// left in work stays there: a later call brings it in, and a first load of it waits for its worker.
+    /// Returns how many are still in work.
     /// </summary>
-    public static int TakePrefetched(bool wait)
+    public static int TakePrefetched(bool wait, Func<string, bool>? notWaitedFor = null)
     {
         List<(string path, Task<SpriteDef?> task)> sprites;
         List<(string path, Task<ClipDef?> task)> sounds;
         int left = 0;
         lock (generators)
         {
-            sprites = InWork(prefetched, wait, ref left);
-            sounds = InWork(prefetchedClips, wait, ref left);
+            sprites = InWork(prefetched, wait, notWaitedFor, ref left);
+            sounds = InWork(prefetchedClips, wait, notWaitedFor, ref left);
         }
         // Waited for outside the lock: a generator may load another resource.
         foreach (var (path, task) in sprites) if (Made(task)) LoadSprite(path);
@@ -126,11 +128,11 @@ public static class Resources
         }
         return left;
 
-        static List<(string, Task<T?>)> InWork<T>(Dictionary<string, Task<T?>> work, bool wait, ref int left) where T : class
+        static List<(string, Task<T?>)> InWork<T>(Dictionary<string, Task<T?>> work, bool wait, Func<string, bool>? notWaitedFor, ref int left) where T : class
         {
             var taken = new List<(string, Task<T?>)>();
             foreach (var (path, task) in work)
-                if (wait || task.IsCompleted) taken.Add((path, task));
+                if (task.IsCompleted || (wait && notWaitedFor?.Invoke(path) != true)) taken.Add((path, task));
                 else left++;
             return taken;
         }

@@ -4,7 +4,8 @@ using System.Collections;
 /// A loading screen: it loads one target scene by name in the background and holds it back behind a counter
 /// that rises by 5 % every 0.02 s of game time, so the screen shows 5 % to 100 % before the target takes
 /// over. It puts the time scale back to 1 first, whatever the scene before left. While it shows, the
-/// target's pictures and sounds are made on worker threads; the target takes over once they are all in.
+/// target's pictures and sounds are made on worker threads; the target takes over once they are in (all
+/// but those a screen names as not waited for, which the workers finish while the target runs).
 /// </summary>
 public abstract class LoadingScreen : Behaviour
 {
@@ -14,6 +15,10 @@ public abstract class LoadingScreen : Behaviour
 
     /// <summary>The name of the scene this screen leads to.</summary>
     protected abstract string Target { get; }
+
+    /// <summary>Paths made for the target that need not hold up the hand-over: the workers finish them
+    /// while the target runs (null: every one is waited for).</summary>
+    protected virtual Func<string, bool>? NotWaitedFor => null;
 
     public override void Start()
     {
@@ -34,8 +39,9 @@ public abstract class LoadingScreen : Behaviour
             Resources.TakePrefetched(false);
             if (progress >= 100) break;
         }
-        // What is still being made is waited for here, in the frame that builds the target.
-        Resources.TakePrefetched(true);
+        // What is still being made is waited for here, in the frame that builds the target, but for what
+        // the target does not use at once.
+        Resources.TakePrefetched(true, NotWaitedFor);
         load.allowSceneActivation = true;
         yield return null;
     }
