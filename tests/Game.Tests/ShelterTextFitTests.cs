@@ -38,10 +38,12 @@ public class ShelterTextFitTests
         Assert.True(ShowsWhole(award), "the award button shows \"" + award.text + "\" cut");
     }
 
-    static Rect Box(string name)
+    static Rect Box(string name) => Box((RectTransform)Obj(name).transform);
+
+    static Rect Box(RectTransform rect)
     {
         var c = new Vector2[4];
-        ((RectTransform)Obj(name).transform).GetCanvasCorners(c);
+        rect.GetCanvasCorners(c);
         return new Rect(c.Min(p => p.X), c.Min(p => p.Y), c.Max(p => p.X) - c.Min(p => p.X), c.Max(p => p.Y) - c.Min(p => p.Y));
     }
 
@@ -74,6 +76,17 @@ public class ShelterTextFitTests
         foreach (string panel in new[] { "BuildingPanel", "RaidPanel", "SurvsPanel", "ChangePanel", "GunsPanel" })
             Assert.False(Overlap(Box(panel), info), $"{panel} at {Box(panel)} covers the night's line at {info}");
         Assert.True(ShowsWhole(Get<Text>("InfoText")), "the night's line shows \"" + Label("InfoText") + "\" cut");
+    }
+
+    [Fact]
+    public void ATimedRaidsCountdownStaysInViewBesideEverySidePanel()
+    {
+        using var f = NightRig.Night();
+        f.Frame();
+        // The countdown is hidden until a timed raid sets out; where it will show is what counts.
+        Rect countdown = Box((RectTransform)Object.FindObjectsOfType<RaidMenu>().Single().raidtimer.transform);
+        foreach (string panel in new[] { "BuildingPanel", "RaidPanel", "SurvsPanel", "ChangePanel", "GunsPanel" })
+            Assert.False(Overlap(Box(panel), countdown), $"{panel} at {Box(panel)} covers the timed raid's countdown at {countdown}");
     }
 
     [Theory]

@@ -12,6 +12,7 @@ public static class RaidPanelBuilder
     const float StripScale = 2f, StripWidth = 340f;
     const int WindowStep = 32, WindowRows = 4;
     const float WindowScale = 1.6f, WindowWidth = 560f;
+    const float TimerWidth = 212f;
 
     static readonly Color RowTint = new(1f, 1f, 1f, 0.07f);
     static readonly Color Gold = new(1f, 0.82f, 0.4f, 1f);
@@ -64,16 +65,18 @@ public static class RaidPanelBuilder
         menu.raidchcanv = window;
 
         // ---- the timed raid: its countdown on the HUD and its results ----
+        // Narrow enough to end left of the side panels (which open from x 232), so a countdown under way
+        // stays readable while the night's windows are used.
         GameObject timerObject = Ui("RaidTimer", top);
-        Place(timerObject, V(0, 1), V(0, 1), V(14, -142), V(300, 62));
+        Place(timerObject, V(0, 1), V(0, 1), V(14, -142), V(TimerWidth, 62));
         Box("Back", timerObject.transform, new Color(0.07f, 0.08f, 0.08f, 0.8f)).gameObject.GetComponent<RectTransform>()!.Stretch();
         Text timerTitle = Label("RaidTimerTitle", timerObject.transform, "", 20, TextAnchor.MiddleLeft, V(0, 1), V(60, -16), V(100, 26));
         timerTitle.gameObject.AddComponent<LangLabel>().entry = 115;
         timerTitle.color = Gold;
         RaidTimer timer = timerObject.AddComponent<RaidTimer>();
-        timer.counter = Label("RaidTimerCount", timerObject.transform, "", 20, TextAnchor.MiddleRight, V(1, 1), V(-100, -16), V(190, 26));
+        timer.counter = Label("RaidTimerCount", timerObject.transform, "", 20, TextAnchor.MiddleRight, V(1, 1), V(-10 - (TimerWidth - 110) / 2, -16), V(TimerWidth - 110, 26));
         GameObject sliderObject = Ui("RaidTimerSlider", timerObject.transform);
-        Place(sliderObject, V(0.5f, 0f), V(0.5f, 0f), V(0, 10), V(280, 14));
+        Place(sliderObject, V(0.5f, 0f), V(0.5f, 0f), V(0, 10), V(TimerWidth - 20, 14));
         Rect(Box("Back", sliderObject.transform, new Color(0.32f, 0.3f, 0.27f, 1f)).gameObject).Stretch();
         GameObject fillArea = Ui("Fill Area", sliderObject.transform);
         Rect(fillArea).Stretch(2, 2, 2, 2);
