@@ -23,7 +23,7 @@ internal static class ScriptedPlayer
     private const float Dt = 1f / 60f;
     private static float TuneSpeed;
     private static readonly bool Verbose = Environment.GetEnvironmentVariable("PLAY_VERBOSE") == "1";
-    private static readonly string[] Rifles = ["Dragunov", "M21", "Remington"];
+    private static readonly IReadOnlyList<string> Rifles = GunCatalogue.PlayerRifles;
 
     internal sealed record RunResult(int seed, string rifle, int day, string end, int kills, int people, double seconds, RaidPlayer.Tally city);
 

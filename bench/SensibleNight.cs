@@ -345,7 +345,7 @@ internal sealed class SensibleNight
             int cheapest = int.MaxValue;
             for (int i = 0; i < menu.growids.Length; i++)
             {
-                if (!inUse.Contains(menu.gowners[i]) || !GunsMenu.Catalogue.TryGetValue(menu.gnames[i]!, out GunsMenu.Card? card)) continue;
+                if (!inUse.Contains(menu.gowners[i]) || GunCatalogue.Find(menu.gnames[i]!)?.card is not { } card) continue;
                 int lvl = int.Parse(menu.glvls[i]!, CultureInfo.InvariantCulture);
                 int w = GunsMenu.Cost(card.WoodA, card.WoodB, lvl), m = GunsMenu.Cost(card.MetalA, card.MetalB, lvl);
                 if (w <= wood && m <= metal && w + m < cheapest) (cheapest, best) = (w + m, i);
@@ -369,7 +369,7 @@ internal sealed class SensibleNight
         SQL sql = cam!.GetComponent<SQL>()!;
         foreach (string[] row in sql.QueryRows("SELECT Gun, Lvl, Owner FROM Guns", 100, 3))
         {
-            if (!inUse.Contains(row[2]) || !GunsMenu.Catalogue.TryGetValue(row[0], out GunsMenu.Card? card)) continue;
+            if (!inUse.Contains(row[2]) || GunCatalogue.Find(row[0])?.card is not { } card) continue;
             int lvl = int.Parse(row[1], CultureInfo.InvariantCulture);
             if (GunsMenu.Cost(card.WoodA, card.WoodB, lvl) <= wood && GunsMenu.Cost(card.MetalA, card.MetalB, lvl) <= metal) return true;
         }

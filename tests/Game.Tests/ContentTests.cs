@@ -4,6 +4,13 @@ public class ContentTests
     static readonly GameContent gen = new();
 
     [Fact]
+    public void Every_gun_of_the_table_has_a_drawn_picture_and_made_sounds()
+    {
+        Assert.All(GunCatalogue.All, g => Assert.Contains(g.picture, ContentPaths.Guns));
+        Assert.All(GunCatalogue.All, g => Assert.Contains(g.soundName, ContentPaths.GunSoundNames));
+    }
+
+    [Fact]
     public void Through_the_registry_no_path_falls_back_to_a_placeholder()
     {
         Resources.ClearGenerators();

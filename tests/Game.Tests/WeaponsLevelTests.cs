@@ -134,5 +134,7 @@ public class WeaponsLevelTests
         Assert.Equal(new[] { GunKind.Pistol, GunKind.Pistol, GunKind.Pistol }, new[] { "DE", "Glock", "Makarov" }.Select(n => GunCatalogue.Get(n).kind));
         Assert.Equal(new[] { GunKind.Rifle, GunKind.Rifle, GunKind.Rifle }, new[] { "Dragunov", "M21", "Remington" }.Select(n => GunCatalogue.Get(n).kind));
         Assert.Equal(new[] { GunKind.Shotgun, GunKind.Shotgun, GunKind.Shotgun }, new[] { "Ithaca", "Mossberg", "Winchester" }.Select(n => GunCatalogue.Get(n).kind));
+        // Character creation draws its starting rifle by index from this list: the order is part of the draw.
+        Assert.Equal(new[] { "Dragunov", "M21", "Remington" }, GunCatalogue.PlayerRifles);
     }
 }

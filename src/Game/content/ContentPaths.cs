@@ -6,12 +6,8 @@ public static class ContentPaths
 {
     public const int CharacterIds = 50;
 
-    public static readonly string[] Guns =
-    {
-        "Guns/gun_makarov_pm", "Guns/gun_glock18", "Guns/gun_desert_eagle_50ae", "Guns/gun_ingram_mac11",
-        "Guns/gun_hk_mp5_a2", "Guns/gun_ak47", "Guns/gun_m16a2", "Guns/gun_dragunov_svd", "Guns/gun_m21_sniper",
-        "Guns/gun_remington700", "Guns/gun_ithaca37", "Guns/gun_winchester_1300", "Guns/gun_mossberg_590",
-    };
+    /// <summary>The gun pictures the generator draws; each gun's row in the gun table names one.</summary>
+    public static readonly string[] Guns = Content.Guns.Names.Select(n => "Guns/" + n).ToArray();
 
     /// <summary>Walls "Defend/d" + type + state (whole 1 to broken 3), then traps "Defend/pin" + type.</summary>
     public static readonly string[] Defences =
@@ -35,9 +31,8 @@ public static class ContentPaths
         "Icons/skull", "Icons/clock", "Icons/people",
     };
 
-    /// <summary>The sound names of the guns; the MP5 shares the M16's.</summary>
-    public static readonly string[] GunSoundNames =
-        { "AK47", "M16", "Ingram", "DE", "Glock", "Makarov", "Dragunov", "M21", "Remington", "Ithaca", "Mossberg", "Winchester" };
+    /// <summary>The gun sound names the generator makes; each gun's row names one (the MP5 shares the M16's).</summary>
+    public static readonly string[] GunSoundNames = Content.Sfx.GunNames.ToArray();
 
     public static string GunShot(string sound) => "GunSounds/" + sound + "Shooting";
     public static string GunReload(string sound) => "GunSounds/" + sound + "Reload";

@@ -16,23 +16,33 @@ public static class Guns
     static readonly Rgba Walnut = Rgba.Hex(0x7a4424);
     static readonly Rgba Birch = Rgba.Hex(0x9c5a2a);
 
-    public static SpriteDef? Make(string name) => name switch
+    /// <summary>How each gun picture is drawn, by its file name under "Guns/", in the order of the contact sheet.</summary>
+    static readonly (string name, Func<SpriteDef> draw)[] Recipes =
+    [
+        ("gun_makarov_pm", () => Pistol(64, Blued, Rgba.Hex(0x5a3020), rounded: true, big: false)),
+        ("gun_glock18", () => Pistol(68, Polymer.Light(0.05f), Polymer, rounded: false, big: false)),
+        ("gun_desert_eagle_50ae", () => Pistol(84, Chrome, Rgba.Hex(0x2a2a2a), rounded: false, big: true)),
+        ("gun_ingram_mac11", () => Mac11()),
+        ("gun_hk_mp5_a2", () => Mp5()),
+        ("gun_ak47", () => Ak47()),
+        ("gun_m16a2", () => M16()),
+        ("gun_dragunov_svd", () => Svd()),
+        ("gun_m21_sniper", () => M21()),
+        ("gun_remington700", () => Remington()),
+        ("gun_ithaca37", () => Shotgun(188, Blued, Walnut, heatShield: false, ribbed: true, seed: 1)),
+        ("gun_winchester_1300", () => Shotgun(180, Black, Polymer.Light(0.08f), heatShield: false, ribbed: false, seed: 2)),
+        ("gun_mossberg_590", () => Shotgun(196, Rgba.Hex(0x353a3f), Polymer, heatShield: true, ribbed: false, seed: 3)),
+    ];
+
+    /// <summary>The gun pictures this generator draws ("gun_ak47" for "Guns/gun_ak47").</summary>
+    public static IEnumerable<string> Names => Recipes.Select(r => r.name);
+
+    public static SpriteDef? Make(string name)
     {
-        "gun_makarov_pm" => Pistol(64, Blued, Rgba.Hex(0x5a3020), rounded: true, big: false),
-        "gun_glock18" => Pistol(68, Polymer.Light(0.05f), Polymer, rounded: false, big: false),
-        "gun_desert_eagle_50ae" => Pistol(84, Chrome, Rgba.Hex(0x2a2a2a), rounded: false, big: true),
-        "gun_ingram_mac11" => Mac11(),
-        "gun_hk_mp5_a2" => Mp5(),
-        "gun_ak47" => Ak47(),
-        "gun_m16a2" => M16(),
-        "gun_dragunov_svd" => Svd(),
-        "gun_m21_sniper" => M21(),
-        "gun_remington700" => Remington(),
-        "gun_ithaca37" => Shotgun(188, Blued, Walnut, heatShield: false, ribbed: true, seed: 1),
-        "gun_winchester_1300" => Shotgun(180, Black, Polymer.Light(0.08f), heatShield: false, ribbed: false, seed: 2),
-        "gun_mossberg_590" => Shotgun(196, Rgba.Hex(0x353a3f), Polymer, heatShield: true, ribbed: false, seed: 3),
-        _ => null,
-    };
+        foreach (var (n, draw) in Recipes)
+            if (n == name) return draw();
+        return null;
+    }
 
     static void Metal(Raster c, Shape s, Rgba col) => c.Shaded(s, col, 3, 0.55f);
 

@@ -30,6 +30,9 @@ public static class Sfx
         ["Winchester"] = new(Kind.Shotgun, 1.0f, 1.2f, 0),
     };
 
+    /// <summary>The gun sound names this generator makes a shot and a reload for.</summary>
+    public static IEnumerable<string> GunNames => GunsByName.Keys;
+
     public static float ReloadSeconds(string gun) => GunsByName.TryGetValue(gun, out var g) ? ReloadSeconds(g.Kind) : 0;
 
     static float ReloadSeconds(Kind k) => k switch { Kind.Pistol => 1.5f, Kind.Automatic => 2f, Kind.Rifle => 2.5f, _ => 3f };

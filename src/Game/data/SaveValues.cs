@@ -25,7 +25,7 @@ public static class SaveValues
 
     static readonly Rule Flag = OneOf("0", "1");
 
-    static readonly HashSet<string> KnownGuns = GunCatalogue.All.Select(g => g.name).ToHashSet();
+    static readonly HashSet<string> KnownGuns = GunCatalogue.Names.ToHashSet();
 
     /// <summary>
     /// Any gun name passes: a save is not lost for one gun. Whoever holds a gun the game does not know is
@@ -45,7 +45,7 @@ public static class SaveValues
     [
         ("Resources", [Count, Count, Count, Count, Count, Count, Count]),
         ("Buildings", [Count, Count, Count, Count]),
-        ("Player", [AnyText, AnyWhole, AnyWhole, AnyWhole, OneOf("Dragunov", "M21", "Remington"), Level]),
+        ("Player", [AnyText, AnyWhole, AnyWhole, AnyWhole, OneOf([.. GunCatalogue.PlayerRifles]), Level]),
         ("Settings", [Flag, Flag, OneOf(Languages.Unset, Languages.English, Languages.Russian), OneOf("1", "2", "3")]),
     ];
 

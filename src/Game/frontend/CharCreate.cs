@@ -13,7 +13,7 @@ public class CharCreate : Behaviour
     int gunID;
     int gamelvl;
     float tempgamelvl;
-    string[] GunsArray = { "Dragunov", "M21", "Remington" };
+    string[] GunsArray = [.. GunCatalogue.PlayerRifles];
 
     public SQL sql = null!;
     public Image Body = null!, Arm1 = null!, Arm2 = null!, Leg1 = null!, Leg2 = null!, Head = null!;

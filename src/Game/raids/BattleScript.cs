@@ -19,10 +19,8 @@ public class BattleScript : Behaviour
     public AudioSource click = null!;
     public Translate4 locale = null!;
     public SQL sql = null!;
-    public GameObject SAK47 = null!, SDE = null!, SDragunov = null!, SGlock = null!, SIngram = null!, SIthaca = null!, SM16 = null!;
-    public GameObject SM21 = null!, SMakarov = null!, SMossberg = null!, SMP5 = null!, SRemington = null!, SWinchester = null!;
-    public GameObject EAK47 = null!, EDE = null!, EDragunov = null!, EGlock = null!, EIngram = null!, EIthaca = null!, EM16 = null!;
-    public GameObject EM21 = null!, EMakarov = null!, EMossberg = null!, EMP5 = null!, ERemington = null!, EWinchester = null!;
+    /// <summary>A party member holding each gun ("SAK47") and a stranger holding each gun ("EAK47"), by the gun's name.</summary>
+    public GunTemplates party = new(), strangers = new();
     /// <summary>A party member without a gun, for a stored gun name the game does not know.</summary>
     public GameObject SUnarmed = null!;
 
@@ -43,7 +41,7 @@ public class BattleScript : Behaviour
     /// <summary>The dialog the warning's button brings back; none for a warning shown over the results.</summary>
     Canvas? afterwarning;
     int requestedbullets, requestedmeds;
-    readonly string[] GunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+    readonly string[] GunsArray = [.. GunCatalogue.Names];
     string?[] names = [];
     string[] row = [];
     GameObject? template;
@@ -84,7 +82,7 @@ public class BattleScript : Behaviour
             row = sql.Query("SELECT Name, Gun, Lvl, Skin FROM Raidpeople WHERE Name = @0", 4, name);
             string gun = row[1];
             int lvl = Level(row[2], name);
-            template = PartyTemplate(gun);
+            template = party.Find(gun);
             if (template == null)
             {
                 Debug.LogWarning($"The raider {name} carries \"{gun}\", which is no gun the game knows; he meets the strangers unarmed.");
@@ -113,10 +111,10 @@ public class BattleScript : Behaviour
         for (int i = 0; i < enemycount; i++)
         {
             string name = GetComponent<Names>()!.NamesArray[Random.Range(0, Names.Drawable)];
-            string gun = GunsArray[Random.Range(0, 13)];
+            string gun = GunsArray[Random.Range(0, GunsArray.Length)];
             int lvl = Random.Range(1, gamelvl + 4);
             int skin = Random.Range(1, 51);
-            template = StrangerTemplate(gun)!;
+            template = strangers.Find(gun)!;
             ((GunScript)template.GetComponent("Enemy" + gun)!).lvl = lvl;
             EnemySurvScript actor = template.GetComponent<EnemySurvScript>()!;
             actor.survname = name;
@@ -185,10 +183,11 @@ public class BattleScript : Behaviour
         click.Play();
         if (!changeloaded)
         {
-            changegun = GunsArray[Random.Range(0, 13)];
+            changegun = GunsArray[Random.Range(0, GunsArray.Length)];
             changegunlvl = Str(gamelvl);
-            TradeOffer offer = TradeOffer.Of(changegun);
-            gunpic.sprite = Resources.Load<Sprite>(offer.picture);
+            GunData offered = GunCatalogue.Get(changegun);
+            TradeOffer offer = offered.offer;
+            gunpic.sprite = Resources.Load<Sprite>(offered.picture);
             gunpic.transform.localScale = new Vector3(offer.scaleX, offer.scaleY, 1f);
             chheader.text += "\n" + changegun + " " + langdata[2] + " " + changegunlvl;
             price = gamelvl * offer.basePrice;
@@ -414,40 +413,4 @@ public class BattleScript : Behaviour
     }
 
     static string Str(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    GameObject? PartyTemplate(string gun) => gun switch
-    {
-        "AK47" => SAK47,
-        "DE" => SDE,
-        "Dragunov" => SDragunov,
-        "Glock" => SGlock,
-        "Ingram" => SIngram,
-        "Ithaca" => SIthaca,
-        "M16" => SM16,
-        "M21" => SM21,
-        "Makarov" => SMakarov,
-        "Mossberg" => SMossberg,
-        "MP5" => SMP5,
-        "Remington" => SRemington,
-        "Winchester" => SWinchester,
-        _ => null,
-    };
-
-    GameObject? StrangerTemplate(string gun) => gun switch
-    {
-        "AK47" => EAK47,
-        "DE" => EDE,
-        "Dragunov" => EDragunov,
-        "Glock" => EGlock,
-        "Ingram" => EIngram,
-        "Ithaca" => EIthaca,
-        "M16" => EM16,
-        "M21" => EM21,
-        "Makarov" => EMakarov,
-        "Mossberg" => EMossberg,
-        "MP5" => EMP5,
-        "Remington" => ERemington,
-        "Winchester" => EWinchester,
-        _ => null,
-    };
 }

@@ -20,8 +20,8 @@ public class NewRaid : Behaviour
     public SQL sql = null!;
     public GameObject raidtile = null!;
     public GameObject zombie = null!;
-    public GameObject SRemington = null!, SAK47 = null!, SDE = null!, SDragunov = null!, SGlock = null!, SIngram = null!, SIthaca = null!;
-    public GameObject SM16 = null!, SM21 = null!, SMakarov = null!, SMossberg = null!, SMP5 = null!, SWinchester = null!;
+    /// <summary>A party member holding each gun ("SAK47"), by the gun's name.</summary>
+    public GunTemplates members = new();
     /// <summary>A party member without a gun, for a stored gun name the game does not know.</summary>
     public GameObject SUnarmed = null!;
     public AudioSource click = null!, door = null!;
@@ -60,7 +60,7 @@ public class NewRaid : Behaviour
         "UnknownG", "UnknownY", "UnknownR", "UnknownG", "UnknownY", "UnknownR", "UnknownG", "UnknownY", "UnknownR",
         "GunsG", "GunsY", "GunsR", "PeopleG", "PeopleY", "PeopleR",
     ];
-    public string[] GunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+    public string[] GunsArray = [.. GunCatalogue.Names];
     int mapid, houseid;
     int gamelvl;
     float tempgamelvl;
@@ -271,7 +271,7 @@ public class NewRaid : Behaviour
 
     void DrawGun()
     {
-        awardgun = GunsArray[Random.Range(0, 13)];
+        awardgun = GunsArray[Random.Range(0, GunsArray.Length)];
         awardgunlvl = Random.Range(gamelvl, gamelvl + 3);
     }
 
@@ -313,7 +313,7 @@ public class NewRaid : Behaviour
         {
             if (name == null) continue;
             string[] row = sql.Query("SELECT * FROM Raidpeople WHERE Name = @0", 4, name);
-            GameObject? template = Template(row[1]);
+            GameObject? template = members.Find(row[1]);
             if (template == null)
             {
                 // Another member's template would hand him that member's gun: he goes in without one.
@@ -340,24 +340,6 @@ public class NewRaid : Behaviour
             Instantiate(Surv, at, Surv.transform.rotation);
         }
     }
-
-    GameObject? Template(string gun) => gun switch
-    {
-        "AK47" => SAK47,
-        "DE" => SDE,
-        "Dragunov" => SDragunov,
-        "Glock" => SGlock,
-        "Ingram" => SIngram,
-        "Ithaca" => SIthaca,
-        "M16" => SM16,
-        "M21" => SM21,
-        "Makarov" => SMakarov,
-        "Mossberg" => SMossberg,
-        "MP5" => SMP5,
-        "Remington" => SRemington,
-        "Winchester" => SWinchester,
-        _ => null,
-    };
 
     // ---- the end of a room ----
 

@@ -21,7 +21,7 @@ public class RaidTimer : Behaviour
     public DataLoad dataload = null!;
     public AudioSource? click;
 
-    public string[] GunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+    public string[] GunsArray = [.. GunCatalogue.Names];
 
     DateTime timer;
     int minutesLeft, secondsLeft;
@@ -238,7 +238,7 @@ public class RaidTimer : Behaviour
             bufmetal += koeff * Random.Range(0, 6);
             if (Random.Range(0, 4) == 2)
             {
-                foundguns.Add(GunsArray[Random.Range(0, 13)]);
+                foundguns.Add(GunsArray[Random.Range(0, GunsArray.Length)]);
                 foundgunslvls.Add(Random.Range(1, 4).ToString());
             }
         }
@@ -270,7 +270,7 @@ public class RaidTimer : Behaviour
             {
                 do newsurvname = pool[Random.Range(0, Names.Drawable)];
                 while (taken.Contains(newsurvname));
-                newsurvgun = GunsArray[Random.Range(0, 13)];
+                newsurvgun = GunsArray[Random.Range(0, GunsArray.Length)];
                 newsurvgunlvl = Random.Range(1, 4);
                 int skin = Random.Range(1, 51);
                 batch.Add(new("INSERT INTO Raidpeople (Name, Gun, Lvl, Skin) VALUES (@0, @1, @2, @3)", newsurvname, newsurvgun, newsurvgunlvl.ToString(), skin.ToString()));

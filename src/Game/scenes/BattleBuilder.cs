@@ -24,8 +24,6 @@ public static class BattleBuilder
     static readonly Vector3 GunAt = new(-5.6f, 6.3f, 0f);
     static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
 
-    static readonly string[] Guns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
-
     // The dialogs sit high, clear of the people, who stand still behind them.
     static readonly Vector2 DialogAt = new(0f, 70f);
 
@@ -63,12 +61,10 @@ public static class BattleBuilder
         GameObject blood = Blood();
         GameObject bullet = Bullet("Bullet", false);
         GameObject enemyBullet = Bullet("EnemyBullet", true);
-        var party = new Dictionary<string, GameObject>();
-        var strangers = new Dictionary<string, GameObject>();
-        foreach (string gun in Guns)
+        foreach (GunData gun in GunCatalogue.All)
         {
-            party[gun] = Person("S" + gun, gun, "Battle" + gun, bullet, blood);
-            strangers[gun] = Person("E" + gun, gun, "Enemy" + gun, enemyBullet, blood);
+            battle.party.Add(gun.name, Person("S" + gun.name, gun.name, "Battle" + gun.name, bullet, blood));
+            battle.strangers.Add(gun.name, Person("E" + gun.name, gun.name, "Enemy" + gun.name, enemyBullet, blood));
         }
         GameObject unarmed = Person("SUnarmed", null, null, bullet, blood);
 
@@ -164,14 +160,6 @@ public static class BattleBuilder
         battle.click = click;
         battle.locale = t4;
         battle.sql = sql;
-        (battle.SAK47, battle.SDE, battle.SDragunov, battle.SGlock, battle.SIngram, battle.SIthaca, battle.SM16) =
-            (party["AK47"], party["DE"], party["Dragunov"], party["Glock"], party["Ingram"], party["Ithaca"], party["M16"]);
-        (battle.SM21, battle.SMakarov, battle.SMossberg, battle.SMP5, battle.SRemington, battle.SWinchester) =
-            (party["M21"], party["Makarov"], party["Mossberg"], party["MP5"], party["Remington"], party["Winchester"]);
-        (battle.EAK47, battle.EDE, battle.EDragunov, battle.EGlock, battle.EIngram, battle.EIthaca, battle.EM16) =
-            (strangers["AK47"], strangers["DE"], strangers["Dragunov"], strangers["Glock"], strangers["Ingram"], strangers["Ithaca"], strangers["M16"]);
-        (battle.EM21, battle.EMakarov, battle.EMossberg, battle.EMP5, battle.ERemington, battle.EWinchester) =
-            (strangers["M21"], strangers["Makarov"], strangers["Mossberg"], strangers["MP5"], strangers["Remington"], strangers["Winchester"]);
         battle.SUnarmed = unarmed;
         (check.mybullets, check.ebullets) = (myBullets, enemyBullets);
     }
@@ -243,7 +231,7 @@ public static class BattleBuilder
             g.transform.SetParent(p.transform, false);
             g.transform.localPosition = GunAt;
             SpriteRenderer r = g.AddComponent<SpriteRenderer>();
-            r.sprite = Resources.Load<Sprite>(TradeOffer.Of(gun).picture);
+            r.sprite = Resources.Load<Sprite>(GunCatalogue.Get(gun).picture);
             r.sortingOrder = 9;
             GunRig.Equip(p, gunClass, Muzzle, bullet);
         }

@@ -28,7 +28,6 @@ public static class RaidBuilder
     public const float MapScale = CityMaps.HouseScale;
     static readonly Vector2 MapOrigin = CityMaps.HouseOrigin;
 
-    static readonly string[] Guns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
     static readonly Color Gold = new(1f, 0.82f, 0.4f, 1f);
 
     public static void Build()
@@ -74,8 +73,8 @@ public static class RaidBuilder
         GameObject zombie = Zombie(blood);
         GameObject bullet = BulletTemplate.Make("Bullet", false, new Vector2(2f, 0.5f));
         bullet.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>("Effects/bullet");
-        var members = new Dictionary<string, GameObject>();
-        foreach (string gun in Guns) members[gun] = Member(gun, bullet);
+        var members = new GunTemplates();
+        foreach (GunData gun in GunCatalogue.All) members.Add(gun.name, Member(gun.name, bullet));
         GameObject unarmed = Member(null, bullet);
 
         // ---- the map view ----
@@ -182,10 +181,7 @@ public static class RaidBuilder
         raid.raidtile = tile;
         (raid.listX, raid.listPitch) = (-30, 80);
         raid.zombie = zombie;
-        (raid.SAK47, raid.SDE, raid.SDragunov, raid.SGlock, raid.SIngram, raid.SIthaca, raid.SM16) =
-            (members["AK47"], members["DE"], members["Dragunov"], members["Glock"], members["Ingram"], members["Ithaca"], members["M16"]);
-        (raid.SM21, raid.SMakarov, raid.SMossberg, raid.SMP5, raid.SRemington, raid.SWinchester) =
-            (members["M21"], members["Makarov"], members["Mossberg"], members["MP5"], members["Remington"], members["Winchester"]);
+        raid.members = members;
         raid.SUnarmed = unarmed;
         (raid.click, raid.door) = (click, door);
         raid.houses = houses;

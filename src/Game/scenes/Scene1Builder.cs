@@ -65,9 +65,6 @@ public static class Scene1Builder
     public static readonly Vector3 BackdropAt = new(42f, 106f, 50f);
     static readonly Color Road = new(0.29f, 0.275f, 0.243f, 1f);
 
-    static readonly string[] SurvivorGuns = ["AK47", "DE", "Dragunov", "Glock", "Ingram", "Ithaca", "M16", "M21", "Makarov", "Mossberg", "MP5", "Remington", "Winchester"];
-    static readonly string[] PlayerRifles = ["Dragunov", "M21", "Remington"];
-
     public static void Build()
     {
         // ---- "Main Camera": the store first, so it has its file before anything reads it ----
@@ -141,11 +138,9 @@ public static class Scene1Builder
         GameObject bullet = BulletTemplate.Make("Bullet", false, new Vector2(2f, 0.5f));
         SpriteRenderer trail = bullet.AddComponent<SpriteRenderer>();
         trail.sprite = Resources.Load<Sprite>("Effects/bullet");
-        var survivors = new Dictionary<string, GameObject>();
-        foreach (string gun in SurvivorGuns) survivors[gun] = Survivor(gun, bullet);
+        foreach (GunData gun in GunCatalogue.All) load.survivors.Add(gun.name, Survivor(gun.name, bullet));
         GameObject unarmed = Survivor(null, bullet);
-        var players = new Dictionary<string, GameObject>();
-        foreach (string rifle in PlayerRifles) players[rifle] = PlayerFigure(rifle, bullet);
+        foreach (string rifle in GunCatalogue.PlayerRifles) load.players.Add(rifle, PlayerFigure(rifle, bullet));
 
         GameObject wall = Wall();
         GameObject[] traps = [Trap(1), Trap(2), Trap(3)];
@@ -361,11 +356,6 @@ public static class Scene1Builder
         (t3.pausetitle, t3.resume, t3.mainmenu, t3.quitbutton, t3.quitinfo) = (pauseTitle, resumeText, mainMenuText, quitText, quitInfo);
         (t3.newsurvtitle, t3.gotitle, t3.highscore, t3.goinfo, t3.goshare, t3.gomm) = (newTitle, endTitle, gameOver.highscore, goInfo, shareText, gommText);
 
-        (load.PlayerwithDragunov, load.PlayerwithM21, load.PlayerwithRemington) = (players["Dragunov"], players["M21"], players["Remington"]);
-        (load.SAK47, load.SDE, load.SDragunov, load.SGlock, load.SIngram, load.SIthaca, load.SM16) =
-            (survivors["AK47"], survivors["DE"], survivors["Dragunov"], survivors["Glock"], survivors["Ingram"], survivors["Ithaca"], survivors["M16"]);
-        (load.SM21, load.SMakarov, load.SMossberg, load.SMP5, load.SRemington, load.SWinchester) =
-            (survivors["M21"], survivors["Makarov"], survivors["Mossberg"], survivors["MP5"], survivors["Remington"], survivors["Winchester"]);
         load.SUnarmed = unarmed;
         load.skipbutton = skip;
         load.PlayerPoint = playerPoint;
@@ -631,29 +621,12 @@ public static class Scene1Builder
         g.transform.SetParent(owner.transform, false);
         g.transform.localPosition = new Vector3(-5.6f, 6.3f, 0f);
         SpriteRenderer r = g.AddComponent<SpriteRenderer>();
-        r.sprite = Resources.Load<Sprite>(GunSprite(gun));
+        r.sprite = Resources.Load<Sprite>(GunCatalogue.Get(gun).picture);
         r.sortingOrder = 9;
         var muzzle = new GameObject("FirePoint");
         muzzle.transform.SetParent(g.transform, false);
         muzzle.transform.localPosition = Muzzle;
     }
-
-    static string GunSprite(string gun) => gun switch
-    {
-        "Makarov" => "Guns/gun_makarov_pm",
-        "Glock" => "Guns/gun_glock18",
-        "DE" => "Guns/gun_desert_eagle_50ae",
-        "Ingram" => "Guns/gun_ingram_mac11",
-        "MP5" => "Guns/gun_hk_mp5_a2",
-        "AK47" => "Guns/gun_ak47",
-        "M16" => "Guns/gun_m16a2",
-        "Dragunov" => "Guns/gun_dragunov_svd",
-        "M21" => "Guns/gun_m21_sniper",
-        "Remington" => "Guns/gun_remington700",
-        "Ithaca" => "Guns/gun_ithaca37",
-        "Winchester" => "Guns/gun_winchester_1300",
-        _ => "Guns/gun_mossberg_590",
-    };
 
     static GameObject Wall()
     {

@@ -4,8 +4,6 @@
 /// </summary>
 public class ChangeGun : Behaviour
 {
-    public static readonly string[] PlayerRifles = ["Dragunov", "M21", "Remington"];
-
     public string survname = "", survgun = "", survgunlvl = "";
     /// <summary>The chooser's level as stored, and whether the chooser is the player (marked on the tile).</summary>
     public string survlevel = "";
@@ -56,8 +54,8 @@ public class ChangeGun : Behaviour
             (item.gunrow, item.gunname1, item.gunlvl1, item.gunowner1) = (long.Parse(rows[i][0]), rows[i][1], rows[i][2], owner);
             (item.mygunname, item.mygunlvl, item.mygunowner) = (survgun, survlevel, chooser);
             item.cgbutton.interactable = chooserIsPlayer
-                ? PlayerRifles.Contains(rows[i][1])
-                : owner != "Player" || PlayerRifles.Contains(survgun);
+                ? GunCatalogue.PlayerRifles.Contains(rows[i][1])
+                : owner != "Player" || GunCatalogue.PlayerRifles.Contains(survgun);
             Transform t = tempgunitem.transform;
             t.SetParent(content, false);
             t.localScale = Vector3.One;

@@ -8,14 +8,6 @@ public class ChangeMenu : Behaviour
     static readonly string[] GiveRu = ["Еда", "Вода", "Дерево", "Камень", "Железо", "Медикаменты", "Патроны", "Оружие"];
     static readonly string[] Amounts = ["5", "10", "20", "30", "50", "100", "200", "500"];
 
-    /// <summary>Worth factor of a gun given away; its worth is level x factor x 0.5.</summary>
-    public static readonly IReadOnlyDictionary<string, float> GunWorth = new Dictionary<string, float>
-    {
-        ["Makarov"] = 1f, ["Glock"] = 1.1f, ["DE"] = 1.2f, ["Ingram"] = 1.5f, ["MP5"] = 1.9f,
-        ["AK47"] = 2f, ["M16"] = 2f, ["Dragunov"] = 2.2f, ["M21"] = 2.2f, ["Remington"] = 2.2f,
-        ["Ithaca"] = 2.5f, ["Winchester"] = 2.5f, ["Mossberg"] = 2.5f,
-    };
-
     public Dropdown resname = null!, rescount = null!, otherres = null!;
     public Text food = null!, wood = null!, stone = null!, metal = null!, water = null!, med = null!, bullets = null!;
     public Text totalcount = null!;
@@ -128,10 +120,10 @@ public class ChangeMenu : Behaviour
         return (int)MathF.Round(product, MidpointRounding.ToEven);
     }
 
-    /// <summary>A gun's worth: level x factor x 0.5 in single precision.</summary>
+    /// <summary>A gun's worth: level x the gun's worth factor x 0.5 in single precision.</summary>
     public static float GunK(string gun, int level)
     {
-        float lc = level * GunWorth[gun];
+        float lc = level * GunCatalogue.Get(gun).worth;
         return lc * 0.5f;
     }
 
@@ -195,7 +187,7 @@ public class ChangeMenu : Behaviour
         }
 
         int v = rescount.value;
-        if (rescount.captionText!.text.Length == 0 || v >= gunrows.Length || !GunWorth.ContainsKey(guns[v]!))
+        if (rescount.captionText!.text.Length == 0 || v >= gunrows.Length || GunCatalogue.Find(guns[v]!) == null)
         {
             changebutton.interactable = false;
             return;

@@ -4,9 +4,10 @@
 /// </summary>
 public class DataLoad : Behaviour
 {
-    public GameObject PlayerwithDragunov = null!, PlayerwithM21 = null!, PlayerwithRemington = null!;
-    public GameObject SAK47 = null!, SDE = null!, SDragunov = null!, SGlock = null!, SIngram = null!, SIthaca = null!, SM16 = null!;
-    public GameObject SM21 = null!, SMakarov = null!, SMossberg = null!, SMP5 = null!, SRemington = null!, SWinchester = null!;
+    /// <summary>The player's character holding each rifle ("PlayerwithDragunov"), by the rifle's name.</summary>
+    public GunTemplates players = new();
+    /// <summary>A survivor holding each gun ("SAK47"), by the gun's name.</summary>
+    public GunTemplates survivors = new();
     /// <summary>A survivor without a gun, for a stored gun name the game does not know.</summary>
     public GameObject SUnarmed = null!;
     public Button skipbutton = null!;
@@ -192,7 +193,7 @@ public class DataLoad : Behaviour
             string? name = names[i];
             if (name == null) continue;
             temp2 = sql.Query("SELECT * FROM People WHERE Name = @0", 4, name);
-            GameObject? template = SurvivorTemplate(temp2[1]);
+            GameObject? template = survivors.Find(temp2[1]);
             if (template == null)
             {
                 // Another person's template would hand him that person's gun: he stands on the line without one.
@@ -209,24 +210,6 @@ public class DataLoad : Behaviour
             Instantiate(Surv, SurvPoint[i].position, SurvPoint[i].rotation);
         }
     }
-
-    GameObject? SurvivorTemplate(string gunName) => gunName switch
-    {
-        "AK47" => SAK47,
-        "DE" => SDE,
-        "Dragunov" => SDragunov,
-        "Glock" => SGlock,
-        "Ingram" => SIngram,
-        "Ithaca" => SIthaca,
-        "M16" => SM16,
-        "M21" => SM21,
-        "Makarov" => SMakarov,
-        "Mossberg" => SMossberg,
-        "MP5" => SMP5,
-        "Remington" => SRemington,
-        "Winchester" => SWinchester,
-        _ => null,
-    };
 
     /// <summary>Puts a person's six sprites on the template's parts: head, body (arms too) and legs.</summary>
     void Dress(GameObject template, string head, string body, string legs)
@@ -255,13 +238,7 @@ public class DataLoad : Behaviour
         legsID = temp[3];
         gun = temp[4];
         lvl = temp[5];
-        GameObject? chosen = gun switch
-        {
-            "Dragunov" => PlayerwithDragunov,
-            "Remington" => PlayerwithRemington,
-            "M21" => PlayerwithM21,
-            _ => null,
-        };
+        GameObject? chosen = players.Find(gun);
         if (chosen != null)
         {
             Player = chosen;

@@ -39,7 +39,7 @@ public class DaysTimer : Behaviour
     public int gamelvl;
     public float tempgamelvl;
     public string[] GunsArray = ["Makarov", "Glock", "DE"];
-    public string[] FoundGunsArray = ["Makarov", "Glock", "Ingram", "DE", "AK47", "M16", "MP5", "Dragunov", "Remington", "M21", "Ithaca", "Winchester", "Mossberg"];
+    public string[] FoundGunsArray = [.. GunCatalogue.Names];
     public Translate3 locale = null!;
 
     static readonly Color White = new(1f, 1f, 1f, 1f);

@@ -29,8 +29,8 @@ public class Gunitem : Behaviour
         string lang = ingameui.locale.lang;
         string me = mygunowner, holder = gunowner1;
 
-        bool playerRule = me == "Player" ? ChangeGun.PlayerRifles.Contains(gunname1)
-            : holder != "Player" || ChangeGun.PlayerRifles.Contains(mygunname);
+        bool playerRule = me == "Player" ? GunCatalogue.PlayerRifles.Contains(gunname1)
+            : holder != "Player" || GunCatalogue.PlayerRifles.Contains(mygunname);
         string[] mine = sql.Query("SELECT rowid FROM Guns WHERE Owner = @0 AND Gun = @1 AND Lvl = @2 ORDER BY rowid LIMIT 1", 1, me, mygunname, mygunlvl);
         if (!playerRule || mine[0].Length == 0)
         {

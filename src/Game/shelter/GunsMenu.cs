@@ -4,27 +4,6 @@
 /// </summary>
 public class GunsMenu : Behaviour
 {
-    /// <summary>A gun as the window shows it: picture, base figures (each grows by 5 % a level) and the cost rule a L + b.</summary>
-    public sealed record Card(string Sprite, float Scale, float Range, float Rate, float Clip, float Damage,
-        float WoodA, float WoodB, float MetalA, float MetalB);
-
-    public static readonly IReadOnlyDictionary<string, Card> Catalogue = new Dictionary<string, Card>
-    {
-        ["Makarov"] = new("Guns/gun_makarov_pm", 0.5f, 50, 30, 8, 28, 1.5f, 3, 2, 4),
-        ["Glock"] = new("Guns/gun_glock18", 0.5f, 50, 30, 17, 31, 1.5f, 3, 2, 4),
-        ["DE"] = new("Guns/gun_desert_eagle_50ae", 0.5f, 57, 30, 7, 54, 1.5f, 3, 2, 4),
-        ["Ingram"] = new("Guns/gun_ingram_mac11", 0.7f, 100, 1200, 32, 26, 2, 4, 3, 6),
-        ["MP5"] = new("Guns/gun_hk_mp5_a2", 0.8f, 200, 800, 30, 36, 4, 8, 5, 10),
-        ["AK47"] = new("Guns/gun_ak47", 1, 800, 600, 30, 54, 4, 8, 5, 10),
-        ["M16"] = new("Guns/gun_m16a2", 1, 800, 800, 30, 46, 4, 8, 5, 10),
-        ["Dragunov"] = new("Guns/gun_dragunov_svd", 1, 1300, 30, 10, 63, 4, 8, 5, 10),
-        ["M21"] = new("Guns/gun_m21_sniper", 1, 900, 30, 20, 65, 4, 8, 5, 10),
-        ["Remington"] = new("Guns/gun_remington700", 1, 915, 30, 3, 74, 4, 8, 5, 10),
-        ["Ithaca"] = new("Guns/gun_ithaca37", 1, 40, 20, 4, 144, 4, 8, 5, 10),
-        ["Winchester"] = new("Guns/gun_winchester_1300", 1, 40, 20, 5, 288, 4, 8, 5, 10),
-        ["Mossberg"] = new("Guns/gun_mossberg_590", 1, 40, 20, 9, 342, 4, 8, 5, 10),
-    };
-
     public Dropdown gunsdrop = null!;
     public Image gunpic1 = null!, gunpic2 = null!;
     public Text lvl1 = null!, range1 = null!, rate1 = null!, clip1 = null!, damage1 = null!;
@@ -118,15 +97,16 @@ public class GunsMenu : Behaviour
 
     public void LoadGunsAttr(string gunname, int gunlvl)
     {
-        if (!Catalogue.TryGetValue(gunname, out Card? card))
+        if (GunCatalogue.Find(gunname) is not { } gun)
         {
             // A gun the game does not know has no card and no upgrade: nothing to show, nothing to pay.
             ClearCard();
             return;
         }
+        GunCard card = gun.card;
         lvl1.text = langdata[47] + ": " + gunlvl;
         lvl2.text = langdata[47] + ": " + (gunlvl + 1);
-        Sprite? sprite = Resources.Load<Sprite>(card.Sprite);
+        Sprite? sprite = Resources.Load<Sprite>(gun.picture);
         foreach (Image pic in new[] { gunpic1, gunpic2 })
         {
             pic.enabled = true;
@@ -139,7 +119,7 @@ public class GunsMenu : Behaviour
         metal.text = Cost(card.MetalA, card.MetalB, gunlvl).ToString();
     }
 
-    void FillCard(Card card, int level, Text range, Text rate, Text clip, Text damage)
+    void FillCard(GunCard card, int level, Text range, Text rate, Text clip, Text damage)
     {
         range.text = langdata[50] + ": " + Figure(card.Range, level);
         rate.text = langdata[51] + ": " + Figure(card.Rate, level);

@@ -1,9 +1,17 @@
 /// <summary>
-/// One row of the gun table: the base figures at level 1 and what the kind implies. Immutable;
-/// the gun scripts hold only their running state.
+/// One row of the gun table: the base figures at level 1 and what the kind implies, the picture, the
+/// upgrade window's card, and what the gun is worth in the shelter's trade and the encounter's offer.
+/// Immutable; the gun scripts hold only their running state.
 /// </summary>
-public sealed record GunData(string name, GunKind kind, float range, int magazine, int damage, string soundName, bool loadsBelowOneShell = false)
+public sealed record GunData(string name, GunKind kind, float range, int magazine, int damage, string soundName,
+    string picture, GunCard card, float worth, TradeOffer offer)
 {
+    /// <summary>A shotgun whose loader takes even a part of a shell from the pool.</summary>
+    public bool loadsBelowOneShell { get; init; }
+
+    /// <summary>The sniper rifles are the guns the player's own character can carry.</summary>
+    public bool playerRifle => kind == GunKind.Rifle;
+
     /// <summary>Seconds between shots (a shotgun: volleys) at level 1.</summary>
     public float interval => kind switch
     {
@@ -25,8 +33,8 @@ public sealed record GunData(string name, GunKind kind, float range, int magazin
     /// <summary>Rifles and shotguns reload half a second after running dry; the others at once.</summary>
     public bool waitsBeforeReload => kind is GunKind.Rifle or GunKind.Shotgun;
 
-    public string shotSoundPath { get; } = "GunSounds/" + soundName + "Shooting";
-    public string reloadSoundPath { get; } = "GunSounds/" + soundName + "Reload";
+    public string shotSoundPath { get; } = ContentPaths.GunShot(soundName);
+    public string reloadSoundPath { get; } = ContentPaths.GunReload(soundName);
 
     /// <summary>
     /// The level rule. Every product and sum is rounded to single precision on purpose: the figures
