@@ -16,13 +16,10 @@ public static class BattleBuilder
 
     /// <summary>A person's size; the figure inside has the shelter's proportions.</summary>
     public const float PersonScale = 1.8f;
-    const float FigureScale = 1.4f;
 
     // A person's box from the shins to above the head, from the hip, in the person's own units: tall
     // enough that a level shot from anyone on the band crosses everyone on the other side.
     static readonly Vector2 BodyBox = new(4f, 26f), BodyOffset = new(0f, 5f);
-    static readonly Vector3 GunAt = new(-5.6f, 6.3f, 0f);
-    static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
 
     // The dialogs sit high, clear of the people, who stand still behind them.
     static readonly Vector2 DialogAt = new(0f, 70f);
@@ -58,7 +55,7 @@ public static class BattleBuilder
         back.transform.localScale = new Vector3(BackdropScale, BackdropScale, 1f);
         back.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>(UiSkin.DaySky);
 
-        GameObject blood = Blood();
+        GameObject blood = PersonKit.Effect("BloodParticles", PersonKit.BloodColour, 14, speed: 22f, size: 1.3f);
         GameObject bullet = Bullet("Bullet", false);
         GameObject enemyBullet = Bullet("EnemyBullet", true);
         foreach (GunData gun in GunCatalogue.All)
@@ -206,56 +203,15 @@ public static class BattleBuilder
     static GameObject Person(string name, string? gun, string? gunClass, GameObject bullet, GameObject blood)
     {
         bool stranger = name.StartsWith('E');
-        var p = new GameObject(name) { tag = stranger ? "Enemy" : "Surv" };
+        GameObject p = PersonKit.Person(name, stranger ? "Enemy" : "Surv", gunClass == null ? null : gun, BodyBox, BodyOffset,
+            stranger ? "EnemyDead" : "SurvDead");
         p.transform.localScale = new Vector3(PersonScale, PersonScale, 1f);
         if (stranger) p.transform.localRotation = new Rotation(0f, true);
-        Transform figure = Figure(p);
-        BoxCollider2D box = p.AddComponent<BoxCollider2D>();
-        box.size = BodyBox;
-        box.offset = BodyOffset;
-        p.AddComponent<Rigidbody2D>();
-        Animation anim = p.AddComponent<Animation>();
-        string deathClip = stranger ? "EnemyDead" : "SurvDead";
-        anim.AddClip(new AnimationClip(deathClip, 0.5f, WrapMode.Once)
-            .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(0.5f, -90f))
-            .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(0.5f, -4.5f)), deathClip);
-        p.AddComponent<AudioSource>();
         EncounterActor actor = stranger ? p.AddComponent<EnemySurvScript>() : p.AddComponent<BattleSurvScript>();
         actor.BloodParticles = blood;
-        if (gun != null && gunClass != null)
-        {
-            // Arms raised to the other side, where the gun points.
-            figure.Find("Arm-1")!.localRotation = Rotation.Euler(0, 0, 284);
-            figure.Find("Arm-2")!.localRotation = Rotation.Euler(0, 0, 276);
-            var g = new GameObject("Gun");
-            g.transform.SetParent(p.transform, false);
-            g.transform.localPosition = GunAt;
-            SpriteRenderer r = g.AddComponent<SpriteRenderer>();
-            r.sprite = Resources.Load<Sprite>(GunCatalogue.Get(gun).picture);
-            r.sortingOrder = 9;
-            GunRig.Equip(p, gunClass, Muzzle, bullet);
-        }
+        if (gun != null && gunClass != null) GunRig.Equip(p, gunClass, PersonKit.Muzzle, bullet);
         p.MakeTemplate();
         return p;
-    }
-
-    static Transform Figure(GameObject owner)
-    {
-        var figure = new GameObject("Figure");
-        figure.transform.SetParent(owner.transform, false);
-        figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
-        for (int i = 0; i < FigureRig.DrawOrder.Length; i++)
-        {
-            string part = FigureRig.DrawOrder[i];
-            var go = new GameObject(part);
-            go.transform.SetParent(figure.transform, false);
-            Vector2 at = FigureRig.Offset(part);
-            go.transform.localPosition = new Vector3(at.X, at.Y, 0f);
-            SpriteRenderer r = go.AddComponent<SpriteRenderer>();
-            r.sprite = Resources.Load<Sprite>("Characters/People/1/" + part);
-            r.sortingOrder = i * 2;
-        }
-        return figure.transform;
     }
 
     static GameObject Bullet(string name, bool strangers)
@@ -264,20 +220,5 @@ public static class BattleBuilder
         b.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         b.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>("Effects/bullet");
         return b;
-    }
-
-    static GameObject Blood()
-    {
-        var go = new GameObject("BloodParticles");
-        ParticleSystem ps = go.AddComponent<ParticleSystem>();
-        ps.startColor = new Color(0.55f, 0.03f, 0.03f, 1f);
-        ps.endColor = new Color(0.55f, 0.03f, 0.03f, 0f);
-        ps.burstCount = 14;
-        ps.speed = 22f;
-        ps.size = 1.3f;
-        ps.lifetime = 0.7f;
-        go.AddComponent<DestroyParticle>();
-        go.MakeTemplate();
-        return go;
     }
 }

@@ -68,7 +68,7 @@ public static class RaidBuilder
         var top = new GameObject[Furniture.Wall.Length];
         for (int i = 0; i < top.Length; i++) top[i] = Piece("Mebeltop" + (i + 1), Furniture.Wall[i], new Vector3(2250f, FloorTopY + 17f * RoomArtScale / 2.5f + 12f, 4.5f));
 
-        GameObject blood = Scene1Builder.Effect("BloodParticles", new Color(0.55f, 0.03f, 0.03f, 1f), 14);
+        GameObject blood = PersonKit.Effect("BloodParticles", PersonKit.BloodColour, 14);
         blood.tag = "Blood";
         GameObject zombie = Zombie(blood);
         GameObject bullet = BulletTemplate.Make("Bullet", false, new Vector2(2f, 0.5f));
@@ -240,24 +240,11 @@ public static class RaidBuilder
     static GameObject Zombie(GameObject blood)
     {
         var z = new GameObject("Zombie") { tag = "Enemy" };
-        Scene1Builder.Figure(z, "Zombie");
+        PersonKit.Figure(z, "Zombie");
         // The shelter zombie's box, from the knees to well over the head: the room's lanes lie up to 7
         // units apart, and a member's level shots must reach the zombies of every lane.
-        BoxCollider2D box = z.AddComponent<BoxCollider2D>();
-        box.size = Scene1Builder.ZombieBox;
-        box.offset = Scene1Builder.ZombieOffset;
-        box.isTrigger = true;
-        z.AddComponent<Rigidbody2D>();
-        Animation anim = z.AddComponent<Animation>();
-        for (int n = 1; n <= 3; n++)
-        {
-            float swing = 14f + 6f * n, length = 1.4f - 0.2f * n;
-            anim.AddClip(Scene1Builder.Walk("ZombieWalk" + n, swing, length, 80f), "ZombieWalk" + n);
-            anim.AddClip(Scene1Builder.Fall("ZombieDead" + n, 90f, 0.6f + 0.2f * n), "ZombieDead" + n);
-        }
-        anim.AddClip(new AnimationClip("ZombieAttack", 0.6f, WrapMode.Loop)
-            .Add("Figure/Arm-1", AnimProperty.RotationZ, new Key(0, 70), new Key(0.3f, 110), new Key(0.6f, 70))
-            .Add("Figure/Arm-2", AnimProperty.RotationZ, new Key(0, 110), new Key(0.3f, 70), new Key(0.6f, 110)), "ZombieAttack");
+        PersonKit.Body(z, Scene1Builder.ZombieBox, Scene1Builder.ZombieOffset, trigger: true);
+        PersonKit.ZombieClips(z.AddComponent<Animation>());
         z.AddComponent<AudioSource>();
         RaidMove move = z.AddComponent<RaidMove>();
         move.MoveSpeed = ZombieSpeed;
@@ -271,22 +258,9 @@ public static class RaidBuilder
     /// <summary>A member of the party in a room; <paramref name="gun"/> null is one without a gun, arms down.</summary>
     static GameObject Member(string? gun, GameObject bullet)
     {
-        var s = new GameObject("S" + (gun ?? "Unarmed")) { tag = "Surv" };
-        Transform figure = Scene1Builder.Figure(s, "People");
-        if (gun != null)
-        {
-            Scene1Builder.HoldGun(figure);
-            Scene1Builder.GunChild(s, gun);
-        }
-        BoxCollider2D box = s.AddComponent<BoxCollider2D>();
-        box.size = Scene1Builder.BodyBox;
-        box.offset = Scene1Builder.BodyOffset;
-        s.AddComponent<Rigidbody2D>();
-        Animation anim = s.AddComponent<Animation>();
-        anim.AddClip(Scene1Builder.Fall("SurvDead", -90f, 0.5f), "SurvDead");
-        s.AddComponent<AudioSource>();
+        GameObject s = PersonKit.Person("S" + (gun ?? "Unarmed"), "Surv", gun, Scene1Builder.BodyBox, Scene1Builder.BodyOffset, "SurvDead");
         s.AddComponent<RaidSurvScript>();
-        if (gun != null) GunRig.Equip(s, "Raid" + gun, Scene1Builder.Muzzle, bullet);
+        if (gun != null) GunRig.Equip(s, "Raid" + gun, PersonKit.Muzzle, bullet);
         Grow(s);
         s.MakeTemplate();
         return s;

@@ -33,7 +33,6 @@ public static class Scene1Builder
     public static readonly Vector3 CameraAt = new(46f, 87f, -10f);
     public const float ViewHalfHeight = 70f;
 
-    public const float FigureScale = 1.4f;
     public const float DefenceScale = 1.5f;
 
     /// <summary>A standing figure's box from the knees to the head, from its hip.</summary>
@@ -46,7 +45,7 @@ public static class Scene1Builder
     internal static readonly Vector2 ZombieBox = new(4f, 23f), ZombieOffset = new(0f, 5.5f);
 
     /// <summary>A figure's soles, from its hip.</summary>
-    const float FeetY = FigureRig.Sole * FigureScale;
+    const float FeetY = FigureRig.Sole * PersonKit.FigureScale;
     // A zombie crosses the rifle's stretch to the wall in about 16 s: a lone player holds the first day,
     // and a group that is fed, housed and walled holds the first week (the bench's scripted player).
     public const float ZombieSpeed = 5f;
@@ -120,14 +119,14 @@ public static class Scene1Builder
         pinsPoint.position = new Vector3(TrapX, LaneY[1], 3.5f);
 
         // ---- effects and templates ----
-        GameObject blood = Effect("BloodParticles", new Color(0.55f, 0.03f, 0.03f, 1f), 14);
-        GameObject bulletFx = Effect("BulletParticle", new Color(0.9f, 0.75f, 0.2f, 1f), 8);
-        GameObject foodFx = Effect("FoodParticle", new Color(0.85f, 0.45f, 0.2f, 1f), 8);
-        GameObject waterFx = Effect("WaterParticle", new Color(0.3f, 0.6f, 0.95f, 1f), 8);
-        GameObject medFx = Effect("MedParticle", new Color(0.95f, 0.2f, 0.25f, 1f), 8);
-        GameObject metalFx = Effect("MetalParticle", new Color(0.7f, 0.72f, 0.75f, 1f), 8);
-        GameObject woodFx = Effect("WoodParticle", new Color(0.55f, 0.35f, 0.15f, 1f), 8);
-        GameObject stoneFx = Effect("StoneParticle", new Color(0.5f, 0.5f, 0.5f, 1f), 8);
+        GameObject blood = PersonKit.Effect("BloodParticles", PersonKit.BloodColour, 14);
+        GameObject bulletFx = PersonKit.Effect("BulletParticle", new Color(0.9f, 0.75f, 0.2f, 1f), 8);
+        GameObject foodFx = PersonKit.Effect("FoodParticle", new Color(0.85f, 0.45f, 0.2f, 1f), 8);
+        GameObject waterFx = PersonKit.Effect("WaterParticle", new Color(0.3f, 0.6f, 0.95f, 1f), 8);
+        GameObject medFx = PersonKit.Effect("MedParticle", new Color(0.95f, 0.2f, 0.25f, 1f), 8);
+        GameObject metalFx = PersonKit.Effect("MetalParticle", new Color(0.7f, 0.72f, 0.75f, 1f), 8);
+        GameObject woodFx = PersonKit.Effect("WoodParticle", new Color(0.55f, 0.35f, 0.15f, 1f), 8);
+        GameObject stoneFx = PersonKit.Effect("StoneParticle", new Color(0.5f, 0.5f, 0.5f, 1f), 8);
 
         GameObject zombie = Zombie(blood);
         Move move = zombie.GetComponent<Move>()!;
@@ -477,65 +476,14 @@ public static class Scene1Builder
         return r;
     }
 
-    internal static GameObject Effect(string name, Color color, int count)
-    {
-        var go = new GameObject(name);
-        ParticleSystem ps = go.AddComponent<ParticleSystem>();
-        ps.startColor = color;
-        ps.endColor = new Color(color.r, color.g, color.b, 0f);
-        ps.burstCount = count;
-        ps.speed = 14f;
-        ps.size = 0.8f;
-        ps.lifetime = 0.7f;
-        AddIfBuilt(go, "DestroyParticle");
-        go.MakeTemplate();
-        return go;
-    }
-
-    /// <summary>Adds a component by class name when the game has that class (gun scripts, effect cleaners).</summary>
-    static Component? AddIfBuilt(GameObject go, string className) =>
-        typeof(Scene1Builder).Assembly.GetType(className) is { } type ? go.AddComponent(type) : null;
-
-    internal static Transform Figure(GameObject owner, string family)
-    {
-        var figure = new GameObject("Figure");
-        figure.transform.SetParent(owner.transform, false);
-        figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
-        for (int i = 0; i < FigureRig.DrawOrder.Length; i++)
-        {
-            string part = FigureRig.DrawOrder[i];
-            var go = new GameObject(part);
-            go.transform.SetParent(figure.transform, false);
-            Vector2 at = FigureRig.Offset(part);
-            go.transform.localPosition = new Vector3(at.X, at.Y, 0f);
-            SpriteRenderer r = go.AddComponent<SpriteRenderer>();
-            r.sprite = Resources.Load<Sprite>("Characters/" + family + "/1/" + part);
-            r.sortingOrder = i * 2;
-        }
-        return figure.transform;
-    }
-
     static GameObject Zombie(GameObject blood)
     {
         var z = new GameObject("Zombie") { tag = "Enemy", layer = ZombieLayer };
         Physics2D.IgnoreLayerCollision(ZombieLayer, ZombieLayer);
-        Figure(z, "Zombie");
+        PersonKit.Figure(z, "Zombie");
         // It also touches the survivors beside its lane, and stops at the first.
-        BoxCollider2D box = z.AddComponent<BoxCollider2D>();
-        box.size = ZombieBox;
-        box.offset = ZombieOffset;
-        box.isTrigger = true;
-        z.AddComponent<Rigidbody2D>();
-        Animation anim = z.AddComponent<Animation>();
-        for (int n = 1; n <= 3; n++)
-        {
-            float swing = 14f + 6f * n, length = 1.4f - 0.2f * n;
-            anim.AddClip(Walk("ZombieWalk" + n, swing, length, 80f), "ZombieWalk" + n);
-            anim.AddClip(Fall("ZombieDead" + n, 90f, 0.6f + 0.2f * n), "ZombieDead" + n);
-        }
-        anim.AddClip(new AnimationClip("ZombieAttack", 0.6f, WrapMode.Loop)
-            .Add("Figure/Arm-1", AnimProperty.RotationZ, new Key(0, 70), new Key(0.3f, 110), new Key(0.6f, 70))
-            .Add("Figure/Arm-2", AnimProperty.RotationZ, new Key(0, 110), new Key(0.3f, 70), new Key(0.6f, 110)), "ZombieAttack");
+        PersonKit.Body(z, ZombieBox, ZombieOffset, trigger: true);
+        PersonKit.ZombieClips(z.AddComponent<Animation>());
         z.AddComponent<AudioSource>();
         Move move = z.AddComponent<Move>();
         move.MoveSpeed = ZombieSpeed;
@@ -545,41 +493,13 @@ public static class Scene1Builder
         return z;
     }
 
-    internal static AnimationClip Walk(string name, float swing, float length, float arms)
-    {
-        float h = length / 2f;
-        return new AnimationClip(name, length, WrapMode.Loop)
-            .Add("Figure/Leg-1", AnimProperty.RotationZ, new Key(0, -swing), new Key(h, swing), new Key(length, -swing))
-            .Add("Figure/Leg-2", AnimProperty.RotationZ, new Key(0, swing), new Key(h, -swing), new Key(length, swing))
-            .Add("Figure/Arm-1", AnimProperty.RotationZ, new Key(0, arms - 8), new Key(h, arms + 8), new Key(length, arms - 8))
-            .Add("Figure/Arm-2", AnimProperty.RotationZ, new Key(0, arms + 8), new Key(h, arms - 8), new Key(length, arms + 8));
-    }
-
-    internal static AnimationClip Fall(string name, float angle, float length) =>
-        new AnimationClip(name, length, WrapMode.Once)
-            .Add("Figure", AnimProperty.RotationZ, new Key(0, 0), new Key(length, angle))
-            .Add("Figure", AnimProperty.PositionY, new Key(0, 0), new Key(length, -4.5f));
-
     /// <summary>A survivor on the line; <paramref name="gun"/> null is one without a gun, arms down.</summary>
     static GameObject Survivor(string? gun, GameObject bullet)
     {
-        var s = new GameObject("S" + (gun ?? "Unarmed")) { tag = "Surv" };
-        Transform figure = Figure(s, "People");
-        if (gun != null)
-        {
-            HoldGun(figure);
-            GunChild(s, gun);
-        }
-        BoxCollider2D box = s.AddComponent<BoxCollider2D>();
-        box.size = BodyBox;
-        box.offset = BodyOffset;
-        s.AddComponent<Rigidbody2D>();
-        Animation anim = s.AddComponent<Animation>();
-        anim.AddClip(Fall("SurvDead", -90f, 0.5f), "SurvDead");
-        s.AddComponent<AudioSource>();
+        GameObject s = PersonKit.Person("S" + (gun ?? "Unarmed"), "Surv", gun, BodyBox, BodyOffset, "SurvDead");
         SurvScript script = s.AddComponent<SurvScript>();
         script.shealth = SurvivorHealth;
-        if (gun != null) GunRig.Equip(s, gun, Muzzle, bullet);
+        if (gun != null) GunRig.Equip(s, gun, PersonKit.Muzzle, bullet);
         s.MakeTemplate();
         return s;
     }
@@ -587,8 +507,8 @@ public static class Scene1Builder
     static GameObject PlayerFigure(string rifle, GameObject bullet)
     {
         var p = new GameObject("Playerwith" + rifle) { tag = "Player" };
-        Transform figure = Figure(p, "People");
-        GunChild(p, rifle);
+        Transform figure = PersonKit.Figure(p, "People");
+        PersonKit.GunChild(p, rifle);
         Animation anim = p.AddComponent<Animation>();
         GunAnimations.Add(anim, "P", rifle, "Gun");
         var script = (PlayerRifle)p.AddComponent("P" + rifle);
@@ -603,29 +523,6 @@ public static class Scene1Builder
         script.lvl = 1;
         p.MakeTemplate();
         return p;
-    }
-
-    // Arms raised to the left, where a survivor's gun points.
-    internal static void HoldGun(Transform figure)
-    {
-        figure.Find("Arm-1")!.localRotation = Rotation.Euler(0, 0, 284);
-        figure.Find("Arm-2")!.localRotation = Rotation.Euler(0, 0, 276);
-    }
-
-    internal static readonly Vector3 Muzzle = new(-3f, 0.3f, 0f);
-
-    internal static void GunChild(GameObject owner, string gun)
-    {
-        // The gun sits at the near hand with the arms raised.
-        var g = new GameObject("Gun");
-        g.transform.SetParent(owner.transform, false);
-        g.transform.localPosition = new Vector3(-5.6f, 6.3f, 0f);
-        SpriteRenderer r = g.AddComponent<SpriteRenderer>();
-        r.sprite = Resources.Load<Sprite>(GunCatalogue.Get(gun).picture);
-        r.sortingOrder = 9;
-        var muzzle = new GameObject("FirePoint");
-        muzzle.transform.SetParent(g.transform, false);
-        muzzle.transform.localPosition = Muzzle;
     }
 
     static GameObject Wall()
