@@ -64,9 +64,27 @@ public static class Scene1Builder
     public static readonly Vector3 BackdropAt = new(42f, 106f, 50f);
     static readonly Color Road = new(0.29f, 0.275f, 0.243f, 1f);
 
+    /// <summary>The components on "Main Camera" that every section of the scene wires its parts into.</summary>
+    sealed record Shelter(SQL sql, Translate3 t3, DataLoad load, DaysTimer days, InGameUI hud, Spawn spawn, AudioSource click);
+
     public static void Build()
     {
-        // ---- "Main Camera": the store first, so it has its file before anything reads it ----
+        // The sections make their objects in this order; the raid panel comes last.
+        Shelter s = MainCamera();
+        World(s);
+        Templates(s);
+        Text[] counters = Hud(s, out Canvas toppanel);
+        (Canvas raid, Transform raidBody, Text raidTitle) = SidePanels(s, counters);
+        Dialogs(s);
+        DeathCard(s);
+        EndOfRun(s);
+        RaidPanelBuilder.Build(raid, raidBody, raidTitle, s.hud, s.t3, s.sql, s.load,
+            [counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]], toppanel.transform, s.click);
+    }
+
+    /// <summary>"Main Camera" with the store first, so it has its file before anything reads it, and the click sound.</summary>
+    static Shelter MainCamera()
+    {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = CameraAt;
         Camera camera = cam.AddComponent<Camera>();
@@ -90,7 +108,15 @@ public static class Scene1Builder
         AudioSource click = clickObject.AddComponent<AudioSource>();
         click.clip = Resources.Load<AudioClip>(ContentPaths.Click);
 
-        // ---- the world ----
+        (load.sql, load.Sounds, load.Music) = (sql, listener, music);
+        (days.music, days.click, days.locale) = (music, click, t3);
+        (hud.locale, hud.click) = (t3, click);
+        return new Shelter(sql, t3, load, days, hud, spawn, click);
+    }
+
+    /// <summary>The skies, the road and the shelter, the track and the places where people and defences stand.</summary>
+    static void World(Shelter s)
+    {
         // The day sky, the night sky over it (faded in at night), and the road and the shelter in front.
         Backdrop("DaySky", UiSkin.DaySky, BackdropAt + new Vector3(0, 0, 2f), Color.white);
         SpriteRenderer nsky = Backdrop("NightSky", UiSkin.NightSky, BackdropAt + new Vector3(0, 0, 1f), new Color(1, 1, 1, 0));
@@ -103,6 +129,7 @@ public static class Scene1Builder
             SpriteRenderer shade = Backdrop(name + "Shade", part, BackdropAt - new Vector3(0, 0, 1f), new Color(0.12f, 0.14f, 0.3f, 0f));
             shade.gameObject.AddComponent<NightShade>().sky = nsky;
         }
+        s.days.nsky = nsky;
 
         new GameObject("Track").transform.position = new Vector3(TrackX, LaneY[1], 0f);
         var survPoints = new Transform[3];
@@ -117,8 +144,12 @@ public static class Scene1Builder
         blockPoint.position = new Vector3(WallX, LaneY[1], 0.5f);
         var pinsPoint = new GameObject("PinsPoint").transform;
         pinsPoint.position = new Vector3(TrapX, LaneY[1], 3.5f);
+        (s.load.PlayerPoint, s.load.SurvPoint, s.load.BlockPoint, s.load.PinsPoint) = (playerPoint, survPoints, blockPoint, pinsPoint);
+    }
 
-        // ---- effects and templates ----
+    /// <summary>The bursts a hit leaves, the zombie, the people with their guns, the wall and the three traps.</summary>
+    static void Templates(Shelter s)
+    {
         GameObject blood = PersonKit.Effect("BloodParticles", PersonKit.BloodColour, 14);
         GameObject bulletFx = PersonKit.Effect("BulletParticle", new Color(0.9f, 0.75f, 0.2f, 1f), 8);
         GameObject foodFx = PersonKit.Effect("FoodParticle", new Color(0.85f, 0.45f, 0.2f, 1f), 8);
@@ -132,22 +163,26 @@ public static class Scene1Builder
         Move move = zombie.GetComponent<Move>()!;
         (move.BulletParticle, move.FoodParticle, move.WaterParticle, move.MedParticle) = (bulletFx, foodFx, waterFx, medFx);
         (move.MetalParticle, move.WoodParticle, move.StoneParticle) = (metalFx, woodFx, stoneFx);
-        spawn.zombie = zombie;
+        s.spawn.zombie = zombie;
 
         GameObject bullet = BulletTemplate.Make("Bullet", false, new Vector2(2f, 0.5f));
         SpriteRenderer trail = bullet.AddComponent<SpriteRenderer>();
         trail.sprite = Resources.Load<Sprite>("Effects/bullet");
-        foreach (GunData gun in GunCatalogue.All) load.survivors.Add(gun.name, Survivor(gun.name, bullet));
-        GameObject unarmed = Survivor(null, bullet);
-        foreach (string rifle in GunCatalogue.PlayerRifles) load.players.Add(rifle, PlayerFigure(rifle, bullet));
+        foreach (GunData gun in GunCatalogue.All) s.load.survivors.Add(gun.name, Survivor(gun.name, bullet));
+        s.load.SUnarmed = Survivor(null, bullet);
+        foreach (string rifle in GunCatalogue.PlayerRifles) s.load.players.Add(rifle, PlayerFigure(rifle, bullet));
 
-        GameObject wall = Wall();
-        GameObject[] traps = [Trap(1), Trap(2), Trap(3)];
+        s.load.Block = Wall();
+        (s.load.Pins1, s.load.Pins2, s.load.Pins3) = (Trap(1), Trap(2), Trap(3));
+    }
 
-        // ---- the HUD ----
+    /// <summary>The top panel: the stock counters, the day, the wave bar, the night's info line and the buttons.</summary>
+    static Text[] Hud(Shelter s, out Canvas toppanel)
+    {
+        (InGameUI hud, DaysTimer days) = (s.hud, s.days);
         Canvas hudCanvas = Canvas("HUD", 0, true);
         Transform root = hudCanvas.transform;
-        Canvas toppanel = SubCanvas("TopPanel", root, true);
+        toppanel = SubCanvas("TopPanel", root, true);
         Image bar = Box("TopBar", toppanel.transform, new Color(0.07f, 0.08f, 0.08f, 0.85f));
         Place(bar.gameObject, V(0.5f, 1f), V(0.5f, 1f), Vector2.Zero, V(1280, 60));
 
@@ -214,7 +249,27 @@ public static class Scene1Builder
         Button skip = Button("SkipDay", toppanel.transform, "", days.SkipDay, V(1, 0), V(-130, 50), V(220, 64), out Text skipCaption);
         skipCaption.fontSize = 22;
 
-        // ---- side panels ----
+        (s.t3.days, s.t3.skip) = (dayLabel, skipCaption);
+        DataLoad load = s.load;
+        (load.skipbutton, load.daystext) = (skip, dayLabel);
+        (load.bullets, load.food, load.water, load.wood, load.stone, load.metal, load.med, load.brains) =
+            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6], counters[7]);
+        (days.infotext, days.daystext, days.skipbutton) = (info, dayLabel, skip);
+        (days.bulletscount, days.foodcount, days.watercount, days.woodcount, days.stonecount, days.metalcount, days.medscount) =
+            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
+        (days.buildb, days.survb, days.gunsb, days.changeb, days.raidb) = (side[0], side[1], side[2], side[3], side[4]);
+        hud.toppanel = toppanel;
+        (hud.awardbutton, hud.speedbutton) = (award.gameObject, speed.gameObject);
+        (hud.bulletscount, hud.foodcount, hud.watercount, hud.woodcount, hud.stonecount, hud.metalcount, hud.medcount) =
+            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
+        s.spawn.waveslider = wave;
+        return counters;
+    }
+
+    /// <summary>The five night windows (builds, the raid, the survivors list, trade, guns) that the side buttons open.</summary>
+    static (Canvas raid, Transform raidBody, Text raidTitle) SidePanels(Shelter s, Text[] counters)
+    {
+        (InGameUI hud, Translate3 t3) = (s.hud, s.t3);
         Canvas build = SidePanel("BuildingCanvas", "BuildClose", hud.BuildClose, out Text buildTitle, out Transform buildBody);
         Canvas raid = SidePanel("RaidCanvas", "RaidClose", hud.RaidClose, out Text raidTitle, out Transform raidBody);
         Canvas survsPanel = SidePanel("SurvsCanvas", "SurvsClose", hud.SurvsClose, out Text survTitle, out Transform survBody);
@@ -224,8 +279,6 @@ public static class Scene1Builder
         // The night windows: builds, guns, trade and re-equipping.
         NightPanelsBuilder.Built night = NightPanelsBuilder.Build(hud, t3, buildBody, build, changeBody, change, gunsBody, guns, counters);
         var (buildNames, buildInfos, buildButtons, sliders) = (night.buildNames, night.buildInfos, night.buildButtons, night.sliders);
-        var (changeButtonText, changeHeader1, changeHeader2, changeslider) = (night.changeButtonText, night.changeHeader1, night.changeHeader2, night.changeslider);
-        var (gunsCost, gunsButtonText, chooseGun, gunsslider) = (night.gunsCost, night.gunsButtonText, night.chooseGun, night.gunsslider);
 
         // The survivors list: a scroll view of two columns of tiles, moved by the two arrows.
         GameObject viewport = Ui("SurvScroll", survBody);
@@ -248,7 +301,29 @@ public static class Scene1Builder
         Button("ScrollRight", survBody, ">", hud.ScrollRight, V(1, 0.5f), V(-60, -60), V(60, 60));
         GameObject tile = SurvivorTile(content.transform, night.changeGunCanvas);
 
-        // ---- pause, quit, message box, newcomer, award, night event ----
+        t3.buildheader = buildTitle;
+        (t3.build1, t3.build2, t3.build3, t3.build4, t3.build5, t3.build6) = (buildNames[0], buildNames[1], buildNames[2], buildNames[3], buildNames[4], buildNames[5]);
+        (t3.build7, t3.build8, t3.build9, t3.build10, t3.build11, t3.build12) = (buildNames[6], buildNames[7], buildNames[8], buildNames[9], buildNames[10], buildNames[11]);
+        (t3.build1info, t3.build2info, t3.build3info, t3.build4info, t3.build5info, t3.build6info) = (buildInfos[0], buildInfos[1], buildInfos[2], buildInfos[3], buildInfos[4], buildInfos[5]);
+        (t3.build7info, t3.build8info, t3.build9info, t3.build10info, t3.build11info, t3.build12info) = (buildInfos[6], buildInfos[7], buildInfos[8], buildInfos[9], buildInfos[10], buildInfos[11]);
+        (t3.survtitle, t3.changetitle, t3.changebutton, t3.changeheader1, t3.changeheader2) = (survTitle, changeTitle, night.changeButtonText, night.changeHeader1, night.changeHeader2);
+        (t3.gunstitle, t3.gunscost, t3.gunsbutton, t3.choosegun) = (gunsTitle, night.gunsCost, night.gunsButtonText, night.chooseGun);
+
+        (hud.build, hud.raidcanv, hud.survs, hud.change, hud.guns) = (build, raid, survsPanel, change, guns);
+        (hud.slider1, hud.slider2, hud.slider3, hud.slider4, hud.slider5, hud.slider6) = (sliders[0], sliders[1], sliders[2], sliders[3], sliders[4], sliders[5]);
+        (hud.slider7, hud.slider8, hud.slider9, hud.slider10, hud.slider11, hud.slider12) = (sliders[6], sliders[7], sliders[8], sliders[9], sliders[10], sliders[11]);
+        (hud.changeslider, hud.gunsslider) = (night.changeslider, night.gunsslider);
+        (hud.build1b, hud.build2b, hud.build3b, hud.build4b, hud.build5b, hud.build6b) = (buildButtons[0], buildButtons[1], buildButtons[2], buildButtons[3], buildButtons[4], buildButtons[5]);
+        (hud.build7b, hud.build8b, hud.build9b, hud.build10b, hud.build11b, hud.build12b) = (buildButtons[6], buildButtons[7], buildButtons[8], buildButtons[9], buildButtons[10], buildButtons[11]);
+        (hud.survtile, hud.survcontent, hud.scroll) = (tile, contentRect, scroll);
+        (hud.survLeftX, hud.survRightX, hud.survTopY, hud.survTilePitch, hud.survRowHeight, hud.survTilesInView) = (-108, 15, 40, 226, 223, 4);
+        return (raid, raidBody, raidTitle);
+    }
+
+    /// <summary>The pause menu, the quit question, the message box, the newcomer, the award and the night event.</summary>
+    static void Dialogs(Shelter s)
+    {
+        (InGameUI hud, DaysTimer days, Translate3 t3) = (s.hud, s.days, s.t3);
         Canvas pause = Canvas("PauseCanvas", 20, false);
         Veil(pause.transform);
         GameObject pausePanel = Panel("PausePanel", pause.transform, V(440, 480), out Text pauseTitle);
@@ -311,7 +386,22 @@ public static class Scene1Builder
         Text eventInfo = Label("EventInfo", eventPanel.transform, "", 24, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, 40), V(640, 320));
         Button("EventClose", eventPanel.transform, "OK", days.EventClose, V(0.5f, 0f), V(0, 45), V(180, 60));
 
-        // ---- the death card (a template, one clone per death) ----
+        (t3.pausetitle, t3.resume, t3.mainmenu, t3.quitbutton, t3.quitinfo, t3.newsurvtitle) = (pauseTitle, resumeText, mainMenuText, quitText, quitInfo, newTitle);
+        (hud.pause, hud.quitcanv, hud.warningcanv, hud.newsurv) = (pause, quit, warning, newsurv);
+        (hud.awardwcanv, hud.awardyescanv) = (awardQuestion, awardResult);
+        (hud.soundtext, hud.musictext) = (soundText, musicText);
+        (hud.survname, hud.survgun, hud.newsurvhead) = (newName, newGun, newHead);
+        hud.warningtext = warningText;
+        hud.awardwtext = awardQuestionText;
+        (hud.atitletext, hud.aclosetext) = (awardTitle, awardCloseText);
+        (hud.abulletstext, hud.afoodtext, hud.awatertext, hud.awoodtext, hud.astonetext, hud.ametaltext, hud.amedstext) =
+            (awardTexts[0], awardTexts[1], awardTexts[2], awardTexts[3], awardTexts[4], awardTexts[5], awardTexts[6]);
+        (days.eventinfo, days.eventcanv) = (eventInfo, eventCanvas);
+    }
+
+    /// <summary>The death card: a template, one clone per death.</summary>
+    static void DeathCard(Shelter s)
+    {
         Canvas card = Canvas("DeadCanvas", 17, true);
         Veil(card.transform);
         GameObject cardPanel = Panel("DeadPanel", card.transform, V(520, 420), out Text cardTitle);
@@ -322,15 +412,19 @@ public static class Scene1Builder
         deadMenu.deadinfo = Label("DeadInfo", cardPanel.transform, "", 22, TextAnchor.MiddleCenter, V(0.5f, 0.5f), V(0, -75), V(480, 80));
         Button("SurvOK", cardPanel.transform, "OK", deadMenu.SurvOK, V(0.5f, 0f), V(0, 45), V(180, 60));
         card.gameObject.MakeTemplate();
+        s.days.deadcanvas = card.gameObject;
+    }
 
-        // ---- the end of a run ----
+    /// <summary>The end of a run: the score, the record and the way out.</summary>
+    static void EndOfRun(Shelter s)
+    {
         Canvas endCanvas = Canvas("GameOverCanvas", 50, false);
         GameOver gameOver = endCanvas.gameObject.AddComponent<GameOver>();
         Veil(endCanvas.transform);
         GameObject endPanel = Panel("GameOverPanel", endCanvas.transform, V(700, 600), out Text endTitle);
         gameOver.gameover = endCanvas;
-        gameOver.sql = sql;
-        gameOver.locale = t3;
+        gameOver.sql = s.sql;
+        gameOver.locale = s.t3;
         gameOver.info = Label("Info", endPanel.transform, "", 26, TextAnchor.MiddleCenter, V(0.5f, 1f), V(0, -100), V(640, 60));
         gameOver.days = Label("Days", endPanel.transform, "", 28, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-60, -160), V(360, 40));
         gameOver.killed = Label("Killed", endPanel.transform, "", 28, TextAnchor.MiddleLeft, V(0.5f, 1f), V(-60, -200), V(360, 40));
@@ -344,76 +438,8 @@ public static class Scene1Builder
         gameOver.share = Button("DoShare", endPanel.transform, "", gameOver.DoShare, V(0.5f, 0f), V(-130, 60), V(220, 64), out Text shareText);
         gameOver.mainmenu = Button("GotoMain", endPanel.transform, "", gameOver.GotoMain, V(0.5f, 0f), V(130, 60), V(220, 64), out Text gommText);
 
-        // ---- wiring ----
-        (t3.days, t3.skip, t3.buildheader) = (dayLabel, skipCaption, buildTitle);
-        (t3.build1, t3.build2, t3.build3, t3.build4, t3.build5, t3.build6) = (buildNames[0], buildNames[1], buildNames[2], buildNames[3], buildNames[4], buildNames[5]);
-        (t3.build7, t3.build8, t3.build9, t3.build10, t3.build11, t3.build12) = (buildNames[6], buildNames[7], buildNames[8], buildNames[9], buildNames[10], buildNames[11]);
-        (t3.build1info, t3.build2info, t3.build3info, t3.build4info, t3.build5info, t3.build6info) = (buildInfos[0], buildInfos[1], buildInfos[2], buildInfos[3], buildInfos[4], buildInfos[5]);
-        (t3.build7info, t3.build8info, t3.build9info, t3.build10info, t3.build11info, t3.build12info) = (buildInfos[6], buildInfos[7], buildInfos[8], buildInfos[9], buildInfos[10], buildInfos[11]);
-        (t3.survtitle, t3.changetitle, t3.changebutton, t3.changeheader1, t3.changeheader2) = (survTitle, changeTitle, changeButtonText, changeHeader1, changeHeader2);
-        (t3.gunstitle, t3.gunscost, t3.gunsbutton, t3.choosegun) = (gunsTitle, gunsCost, gunsButtonText, chooseGun);
-        (t3.pausetitle, t3.resume, t3.mainmenu, t3.quitbutton, t3.quitinfo) = (pauseTitle, resumeText, mainMenuText, quitText, quitInfo);
-        (t3.newsurvtitle, t3.gotitle, t3.highscore, t3.goinfo, t3.goshare, t3.gomm) = (newTitle, endTitle, gameOver.highscore, goInfo, shareText, gommText);
-
-        load.SUnarmed = unarmed;
-        load.skipbutton = skip;
-        load.PlayerPoint = playerPoint;
-        load.SurvPoint = survPoints;
-        load.Block = wall;
-        (load.Pins1, load.Pins2, load.Pins3) = (traps[0], traps[1], traps[2]);
-        load.BlockPoint = blockPoint;
-        load.PinsPoint = pinsPoint;
-        load.sql = sql;
-        load.Sounds = listener;
-        load.Music = music;
-        load.daystext = dayLabel;
-        (load.bullets, load.food, load.water, load.wood, load.stone, load.metal, load.med, load.brains) =
-            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6], counters[7]);
-
-        days.deadcanvas = card.gameObject;
-        days.infotext = info;
-        days.daystext = dayLabel;
-        (days.bulletscount, days.foodcount, days.watercount, days.woodcount, days.stonecount, days.metalcount, days.medscount) =
-            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
-        days.eventinfo = eventInfo;
-        days.skipbutton = skip;
-        (days.buildb, days.survb, days.gunsb, days.changeb, days.raidb) = (side[0], side[1], side[2], side[3], side[4]);
-        days.nsky = nsky;
-        days.music = music;
-        days.click = click;
-        days.gameover = gameOver;
-        days.eventcanv = eventCanvas;
-        days.locale = t3;
-
-        (hud.build, hud.raidcanv, hud.survs, hud.change, hud.guns) = (build, raid, survsPanel, change, guns);
-        (hud.pause, hud.toppanel, hud.quitcanv, hud.warningcanv, hud.newsurv) = (pause, toppanel, quit, warning, newsurv);
-        (hud.awardwcanv, hud.awardyescanv) = (awardQuestion, awardResult);
-        (hud.slider1, hud.slider2, hud.slider3, hud.slider4, hud.slider5, hud.slider6) = (sliders[0], sliders[1], sliders[2], sliders[3], sliders[4], sliders[5]);
-        (hud.slider7, hud.slider8, hud.slider9, hud.slider10, hud.slider11, hud.slider12) = (sliders[6], sliders[7], sliders[8], sliders[9], sliders[10], sliders[11]);
-        (hud.changeslider, hud.gunsslider) = (changeslider, gunsslider);
-        (hud.awardbutton, hud.speedbutton) = (award.gameObject, speed.gameObject);
-        (hud.build1b, hud.build2b, hud.build3b, hud.build4b, hud.build5b, hud.build6b) = (buildButtons[0], buildButtons[1], buildButtons[2], buildButtons[3], buildButtons[4], buildButtons[5]);
-        (hud.build7b, hud.build8b, hud.build9b, hud.build10b, hud.build11b, hud.build12b) = (buildButtons[6], buildButtons[7], buildButtons[8], buildButtons[9], buildButtons[10], buildButtons[11]);
-        (hud.bulletscount, hud.foodcount, hud.watercount, hud.woodcount, hud.stonecount, hud.metalcount, hud.medcount) =
-            (counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]);
-        (hud.soundtext, hud.musictext) = (soundText, musicText);
-        (hud.survname, hud.survgun, hud.newsurvhead) = (newName, newGun, newHead);
-        hud.warningtext = warningText;
-        hud.awardwtext = awardQuestionText;
-        (hud.atitletext, hud.aclosetext) = (awardTitle, awardCloseText);
-        (hud.abulletstext, hud.afoodtext, hud.awatertext, hud.awoodtext, hud.astonetext, hud.ametaltext, hud.amedstext) =
-            (awardTexts[0], awardTexts[1], awardTexts[2], awardTexts[3], awardTexts[4], awardTexts[5], awardTexts[6]);
-        hud.survtile = tile;
-        hud.survcontent = contentRect;
-        (hud.survLeftX, hud.survRightX, hud.survTopY, hud.survTilePitch, hud.survRowHeight, hud.survTilesInView) = (-108, 15, 40, 226, 223, 4);
-        hud.scroll = scroll;
-        hud.locale = t3;
-        hud.click = click;
-
-        spawn.waveslider = wave;
-
-        RaidPanelBuilder.Build(raid, raidBody, raidTitle, hud, t3, sql, load,
-            [counters[0], counters[1], counters[2], counters[3], counters[4], counters[5], counters[6]], toppanel.transform, click);
+        (s.t3.gotitle, s.t3.highscore, s.t3.goinfo, s.t3.goshare, s.t3.gomm) = (endTitle, gameOver.highscore, goInfo, shareText, gommText);
+        s.days.gameover = gameOver;
     }
 
     static Canvas SidePanel(string name, string closeName, Action close, out Text title, out Transform body)
