@@ -60,10 +60,10 @@ public static class BattleBuilder
         GameObject enemyBullet = Bullet("EnemyBullet", true);
         foreach (GunData gun in GunCatalogue.All)
         {
-            battle.party.Add(gun.name, Person("S" + gun.name, gun.name, "Battle" + gun.name, bullet, blood));
-            battle.strangers.Add(gun.name, Person("E" + gun.name, gun.name, "Enemy" + gun.name, enemyBullet, blood));
+            battle.party.Add(gun.name, Person("S" + gun.name, gun.name, bullet, blood));
+            battle.strangers.Add(gun.name, Person("E" + gun.name, gun.name, enemyBullet, blood));
         }
-        GameObject unarmed = Person("SUnarmed", null, null, bullet, blood);
+        GameObject unarmed = Person("SUnarmed", null, bullet, blood);
 
         // ---- the two sides' stock: the strangers on the left, the party on the right, each named ----
         Canvas hud = Canvas("HUD", 0, true);
@@ -198,18 +198,18 @@ public static class BattleBuilder
 
     /// <summary>
     /// A person template: the party's face left and carry "Surv", the strangers' are turned to face right
-    /// and carry "Enemy". <paramref name="gunClass"/> null is a party member without a gun.
+    /// and carry "Enemy"; they hold the gun's "Battle" or "Enemy" script. <paramref name="gun"/> null is a
+    /// party member without a gun.
     /// </summary>
-    static GameObject Person(string name, string? gun, string? gunClass, GameObject bullet, GameObject blood)
+    static GameObject Person(string name, string? gun, GameObject bullet, GameObject blood)
     {
         bool stranger = name.StartsWith('E');
-        GameObject p = PersonKit.Person(name, stranger ? "Enemy" : "Surv", gunClass == null ? null : gun, BodyBox, BodyOffset,
-            stranger ? "EnemyDead" : "SurvDead");
+        GameObject p = PersonKit.Person(name, stranger ? "Enemy" : "Surv", gun, BodyBox, BodyOffset, stranger ? "EnemyDead" : "SurvDead");
         p.transform.localScale = new Vector3(PersonScale, PersonScale, 1f);
         if (stranger) p.transform.localRotation = new Rotation(0f, true);
         EncounterActor actor = stranger ? p.AddComponent<EnemySurvScript>() : p.AddComponent<BattleSurvScript>();
         actor.BloodParticles = blood;
-        if (gun != null && gunClass != null) GunRig.Equip(p, gunClass, PersonKit.Muzzle, bullet);
+        if (gun != null) GunRig.Equip(p, (stranger ? "Enemy" : "Battle") + gun, PersonKit.Muzzle, bullet);
         p.MakeTemplate();
         return p;
     }
