@@ -73,6 +73,9 @@ public class NewRaid : Behaviour
     /// <summary>What rooms booked that the save has not taken yet (a found survivor or gun, a lost party's guns);
     /// it goes in with the next write, before what that write adds.</summary>
     readonly List<SqlStatement> unstored = new();
+    /// <summary>Members who died in this scene while their death waits in <see cref="unstored"/>: the save still
+    /// lists them, so the party is read from it without them, and no room places them again.</summary>
+    readonly HashSet<string> fallen = new();
 
     public int MapId => mapid;
     public int GameLevel => gamelvl;
@@ -139,7 +142,19 @@ public class NewRaid : Behaviour
 
     string ProgressValue(string key) => sql.Query("SELECT Value FROM Progress WHERE Name = @0", 1, key)[0];
 
-    int RaidCount() => int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0]);
+    /// <summary>The party still standing. Each of <see cref="fallen"/> is one of the save's rows: a member is placed
+    /// only from a row, and his row goes only with his death, which clears the list once stored.</summary>
+    int RaidCount() => int.Parse(sql.Query("SELECT COUNT(*) FROM Raidpeople", 1)[0]) - fallen.Count;
+
+    /// <summary>
+    /// A member's death: his rows go in with the next write the save takes, and until then the scene keeps
+    /// him off the map's list and out of every room.
+    /// </summary>
+    public void BookDeath(string name, SqlStatement[] rows)
+    {
+        fallen.Add(name);
+        Book([.. rows]);
+    }
 
     public void AddListener(GameObject tempGO, string temptype) =>
         tempGO.GetComponent<Button>()!.onClick.AddListener(() => GoRaid(temptype, tempGO));
@@ -169,8 +184,9 @@ public class NewRaid : Behaviour
         string?[] levels = sql.MassQuery("SELECT Lvl FROM Raidpeople", 100);
         string?[] guns = sql.MassQuery("SELECT Gun FROM Raidpeople", 100);
         string?[] skins = sql.MassQuery("SELECT Skin FROM Raidpeople", 100);
-        for (int k = 0; k < names.Length && names[k] != null; k++)
+        for (int k = 0, row = 0; k < names.Length && names[k] != null; k++)
         {
+            if (fallen.Contains(names[k]!)) continue;
             GameObject tile = Instantiate(raidtile, raidtile.transform.position, raidtile.transform.rotation);
             SurvsMenu menu = tile.GetComponent<SurvsMenu>()!;
             menu.survname.text = names[k]!;
@@ -180,7 +196,7 @@ public class NewRaid : Behaviour
             Transform t = tile.transform;
             t.SetParent(content, false);
             t.localScale = Vector3.One;
-            t.localPosition = new Vector3(listX, -listPitch * k, 0);
+            t.localPosition = new Vector3(listX, -listPitch * row++, 0);
         }
     }
 
@@ -311,7 +327,7 @@ public class NewRaid : Behaviour
     {
         foreach (string? name in sql.MassQuery("SELECT Name FROM Raidpeople", 100))
         {
-            if (name == null) continue;
+            if (name == null || fallen.Contains(name)) continue;
             string[] row = sql.Query("SELECT * FROM Raidpeople WHERE Name = @0", 4, name);
             GameObject? template = members.Find(row[1]);
             if (template == null)
@@ -500,8 +516,9 @@ public class NewRaid : Behaviour
     /// The next scenes read the party, its stock and the finds from the save, so a way home the save would
     /// not take does not leave: the party waits on the map with all it holds, and "Go Home" may be pressed
     /// again. Should the game end meanwhile, the shelter's next start brings the party home as the save last
-    /// held it, without this raid's finds. A lost party's empty backpack leaves either way: with nobody in
-    /// the raid tables the shelter takes nothing of the backpack back.
+    /// held it, without this raid's finds. A lost party whose deaths the save holds leaves either way: with
+    /// nobody in the raid tables the shelter takes nothing of the backpack back. While the save still lists
+    /// one of its dead, it waits like a living party, or the shelter would take him back.
     /// </para>
     /// </summary>
     public void GoHome()
@@ -512,23 +529,33 @@ public class NewRaid : Behaviour
             LoadRes();
             if (!Book([WriteRes()]))
             {
-                gohomebutton.interactable = true;
-                StorageNotice.AfterStrip(this, () =>
-                {
-                    warningtext.text = NotStored();
-                    warningcanv.enabled = true;
-                });
+                WaitForTheSave();
                 return;
             }
             SceneManager.LoadScene(Random.Range(0, 2) == 0 ? 7 : 3);
         }
         else
         {
-            // What a lost party booked and the save never took is lost with it.
+            // A lost party carries nothing home. What it booked goes in with the empty backpack (its
+            // deaths among it); should the save refuse, only deaths it still lacks keep the party here.
+            if (!Book([], 0, 0) && fallen.Count > 0)
+            {
+                WaitForTheSave();
+                return;
+            }
             unstored.Clear();
-            Backpack.Write(sql, (Backpack.Bullets, 0), (Backpack.Meds, 0));
             SceneManager.LoadScene(3);
         }
+    }
+
+    void WaitForTheSave()
+    {
+        gohomebutton.interactable = true;
+        StorageNotice.AfterStrip(this, () =>
+        {
+            warningtext.text = NotStored();
+            warningcanv.enabled = true;
+        });
     }
 
     /// <summary>
@@ -536,13 +563,16 @@ public class NewRaid : Behaviour
     /// rooms that the save would not take: the stock stored never runs ahead of what was booked with it.
     /// False when the save would not take this write either; everything then waits for the next one.
     /// </summary>
-    bool Book(List<SqlStatement> changes)
+    bool Book(List<SqlStatement> changes) => Book(changes, int.Parse(bulletstext.text), int.Parse(medstext.text));
+
+    bool Book(List<SqlStatement> changes, int bullets, int meds)
     {
         var all = new List<SqlStatement>(unstored);
         all.AddRange(changes);
-        bool stored = Backpack.Write(sql, all, (Backpack.Bullets, int.Parse(bulletstext.text)), (Backpack.Meds, int.Parse(medstext.text)));
+        bool stored = Backpack.Write(sql, all, (Backpack.Bullets, bullets), (Backpack.Meds, meds));
         unstored.Clear();
-        if (!stored) unstored.AddRange(all);
+        if (stored) fallen.Clear();
+        else unstored.AddRange(all);
         return stored;
     }
 

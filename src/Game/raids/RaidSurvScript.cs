@@ -2,7 +2,8 @@ using System.Collections;
 
 /// <summary>
 /// A member of the raid party in a room: bites take his health, a medkit of the room's stock brings him
-/// back to 100, and with none left he dies; his death is stored at once.
+/// back to 100, and with none left he dies; his death is stored at once (or, when the save refuses it, with
+/// the scene's next write, the scene keeping him out of the party meanwhile).
 /// </summary>
 public class RaidSurvScript : PartyMember
 {
@@ -29,7 +30,7 @@ public class RaidSurvScript : PartyMember
         raid.deadsurvs.Add(survname);
         raid.dead = Counts.Sum(raid.dead, 1);
         raid.beds++;
-        raid.sql.NonQueryAll(DeathRows("Raidpeople", "Raidguns", raid.dead));
+        raid.BookDeath(survname, DeathRows("Raidpeople", "Raidguns", raid.dead));
         yield return new WaitForSeconds(0.2f);
         Destroy(gameObject);
     }

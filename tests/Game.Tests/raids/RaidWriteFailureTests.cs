@@ -102,4 +102,64 @@ public class RaidWriteFailureTests
         Assert.Equal("3", f.Value("SELECT COUNT(*) FROM Raidguns"));
         Assert.Equal((raid.bulletstext.text, raid.killed.ToString()), (Backpack.Read(f.store, Backpack.Bullets).ToString(), f.Progress("Killed")));
     }
+
+    /// <summary>Who stands in the room, and who the map's party list shows.</summary>
+    static string[] Placed() => GameObject.FindGameObjectsWithTag("Surv").Select(s => s.GetComponent<RaidSurvScript>()!.survname).Order().ToArray();
+
+    static string[] Listed() => GameObject.FindGameObjectsWithTag("Raidtile").Select(t => t.GetComponent<SurvsMenu>()!.survname.text).Order().ToArray();
+
+    static void Kill(ShelterFixture f, string name)
+    {
+        RaidSceneTests.Ctl.raidmedstext.text = "0";
+        GameObject.FindGameObjectsWithTag("Surv").Single(s => s.GetComponent<RaidSurvScript>()!.survname == name)
+            .GetComponent<RaidSurvScript>()!.shealth = 0;
+        f.Frame(15);
+    }
+
+    [Fact]
+    public void AMemberWhoseDeathCannotBeStoredStaysDeadInTheSceneAndHisDeathGoesInWithTheWayHome()
+    {
+        using var f = RaidSceneTests.Raid(500, 0, 6, 1, RaidSceneTests.Strong, ("Sue", "Makarov", "1"));
+        NewRaid raid = RaidSceneTests.Ctl;
+        int dead = int.Parse(f.Progress("Dead"));
+        using (ReadOnlyPath locked = Lock(f.store.FilePath))
+        {
+            RaidSceneTests.Enter("UnknownR");
+            Kill(f, "Sue");
+            Assert.Single(WriteErrors());
+            Log.recent.Clear();
+            Click("NoticeClose");
+            f.Frame();
+            Click("RunAway");
+            Click("CloseRaidResults");
+            // The save still lists her, but the map and the next room go by who is alive.
+            Assert.Equal(["Raf", "Sue"], f.store.MassQuery("SELECT Name FROM Raidpeople", 5).Where(n => n != null).Order());
+            Assert.Equal(["Raf"], Listed());
+            RaidSceneTests.Enter("UnknownR", 1);
+            Assert.Equal(["Raf"], Placed());
+
+            // The last of the party falls: it is lost, yet the save would bring both home, so it waits.
+            Kill(f, "Raf");
+            f.Until(() => raid.raidcomplete.enabled, 10);
+            Assert.Equal("People: Raf", raid.lpeople.text);
+            Assert.All(raid.houses, h => Assert.False(h.GetComponent<Button>()!.interactable));
+            Assert.Empty(Listed());
+            Click("CloseRaidResults");
+            Click("GoHome");
+            f.Frame(2);
+            Assert.Equal("Raid", SceneManager.GetActiveScene().name);
+            Assert.True(raid.warningcanv.enabled);
+            Assert.StartsWith("The way home could not be saved.", raid.warningtext.text);
+            Assert.Equal(dead.ToString(), f.Progress("Dead"));
+            Assert.DoesNotContain(Log.recent, l => l.StartsWith("[error]"));
+            Click("WarningClose");
+        }
+
+        Click("GoHome");
+        Assert.Equal(("0", "0", (dead + 2).ToString()),
+            (f.Value("SELECT COUNT(*) FROM Raidpeople"), f.Value("SELECT COUNT(*) FROM Raidguns"), f.Progress("Dead")));
+        Assert.Equal((0, 0), (Backpack.Read(f.store, Backpack.Bullets), Backpack.Read(f.store, Backpack.Meds)));
+        f.Frame();
+        Assert.Equal("Stub3", SceneManager.GetActiveScene().name);
+    }
 }
