@@ -180,7 +180,7 @@ public class RaidMenu : Behaviour
     public void RaidChooseOpen()
     {
         Click();
-        if (TimedRaidAway()) return;
+        if (PartyAway()) return;
         raidchcanv.enabled = true;
         content2.offsetMax = Vector2.Zero;
         rowscount = Count("People");
@@ -206,7 +206,7 @@ public class RaidMenu : Behaviour
     public void MakeRaidChoose()
     {
         Click();
-        if (TimedRaidAway()) return;
+        if (PartyAway()) return;
         sql.NonQuery("DELETE FROM Raidpeople");
         raiditems = GameObject.FindGameObjectsWithTag("Raiditem2");
         // The rows in list order: the party keeps the shelter's order.
@@ -243,7 +243,7 @@ public class RaidMenu : Behaviour
     public void RaidStart()
     {
         Click();
-        if (TimedRaidAway()) return;
+        if (PartyAway()) return;
         HandOver? h = Check();
         if (h == null || !Send(h)) return;
         SceneManager.LoadScene(4);
@@ -253,7 +253,7 @@ public class RaidMenu : Behaviour
     public void TimedRaidStart()
     {
         Click();
-        if (TimedRaidAway()) return;
+        if (PartyAway()) return;
         HandOver? h = Check();
         if (h == null || !Send(h)) return;
         // The party is away for the countdown: it leaves the shelter's line at once, as it would for a raid scene.
@@ -269,9 +269,17 @@ public class RaidMenu : Behaviour
 
     sealed record HandOver(List<string> party, int bullets, int meds, int hours);
 
-    /// <summary>A party that is away on a timed raid lives in the raid tables: nothing here may touch them.</summary>
-    bool TimedRaidAway()
+    /// <summary>
+    /// A party that is away (on a timed raid, or back but not yet merged into the shelter) lives in the raid
+    /// tables: nothing here may touch them.
+    /// </summary>
+    bool PartyAway()
     {
+        if (Cam.GetComponent<DataLoad>()?.unmerged == true)
+        {
+            Hud.WarningOpen(NightTexts.RaidNotMerged(locale.lang));
+            return true;
+        }
         if (raidtimer == null || !(raidtimer.run || raidtimer.unsettled)) return false;
         Hud.WarningOpen(raidtimer.unsettled ? NightTexts.RaidNotSettled(locale.lang)
             : Ru ? "Отряд ещё в рейде. Дождитесь его возвращения." : "Your party is still out on a raid. Wait for it to come back.");

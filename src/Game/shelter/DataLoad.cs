@@ -37,6 +37,12 @@ public class DataLoad : Behaviour
     public BlockScript? blockScript;
     public PinsScript? pinsScript;
 
+    /// <summary>
+    /// A party back from a raid that the start-up could not merge: the save still holds it in the raid
+    /// tables, so it is away until the next start merges it, and nothing may touch those tables meanwhile.
+    /// </summary>
+    public bool unmerged;
+
     public override void Start()
     {
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
@@ -100,7 +106,9 @@ public class DataLoad : Behaviour
 
     /// <summary>
     /// Settles a raid party. The six moves between the twin tables and the stock's top-up run as one
-    /// transaction: stopping half-way must not lose a person, a gun, a bullet or a medkit.
+    /// transaction: stopping half-way must not lose a person, a gun, a bullet or a medkit. When the save
+    /// will not take it, the party stays away in the raid tables (<see cref="unmerged"/>) and the next
+    /// start merges it.
     /// </summary>
     void RaidHandBack()
     {
@@ -116,7 +124,7 @@ public class DataLoad : Behaviour
         raidmeds = Decode(Backpack.Meds);
         int newBullets = Counts.Sum(Counts.Parse(temp[0]), Counts.Parse(raidbullets));
         int newMeds = Counts.Sum(Counts.Parse(temp[6]), Counts.Parse(raidmeds));
-        sql.NonQueryAll(
+        bool stored = sql.NonQueryAll(
         [
             new SqlStatement("INSERT INTO Guns SELECT * FROM Raidguns"),
             new SqlStatement("DELETE FROM Raidguns"),
@@ -126,6 +134,11 @@ public class DataLoad : Behaviour
             new SqlStatement("DELETE FROM Raidpeople"),
             new SqlStatement("UPDATE Resources SET Bullets = @0, Med = @1", newBullets.ToString(), newMeds.ToString()),
         ]);
+        if (stored) return;
+        unmerged = true;
+        InGameUI hud = GetComponent<InGameUI>()!;
+        string message = NightTexts.RaidNotMerged(GetComponent<Translate3>()!.lang);
+        StorageNotice.AfterStrip(hud, () => hud.WarningOpen(message));
     }
 
     /// <summary>

@@ -19,6 +19,10 @@ public static class NightTexts
         ? "Не удалось сохранить возвращение отряда. Отряд остаётся в рейде и вернётся таким, каким ушёл, при следующей загрузке убежища."
         : "The party's return could not be saved. It stays out and comes home as it left the next time the shelter is loaded.";
 
+    public static string RaidNotMerged(string lang) => Ru(lang)
+        ? "Не удалось сохранить возвращение отряда. Отряд остаётся в рейде и вернётся со всем, что принёс, при следующей загрузке убежища."
+        : "The party's return could not be saved. It stays out and comes home with what it brought the next time the shelter is loaded.";
+
     /// <summary>
     /// Shows a refusal in the shelter's message box. A refusal for a write the disk refused comes while the
     /// store's own notice may be telling of it: then that notice is the one window on screen.

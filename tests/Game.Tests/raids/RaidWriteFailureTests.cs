@@ -80,6 +80,54 @@ public class RaidWriteFailureTests
         Assert.Equal(home, Counters());
     }
 
+    [Theory]
+    [InlineData("EN", "The party's return could not be saved. It stays out and comes home with what it brought the next time the shelter is loaded.")]
+    [InlineData("RU", "Не удалось сохранить возвращение отряда. Отряд остаётся в рейде и вернётся со всем, что принёс, при следующей загрузке убежища.")]
+    public void APartyTheShelterCannotMergeAtItsStartStaysAwayUntilTheNextStart(string lang, string told)
+    {
+        using var f = RaidRig.Night(4, "Ann", "Bob");
+        string[] home = Stock(f);
+        Choose("Ann");
+        Amounts(35, 4, 2);
+        Click("RaidStart");
+        f.Frame();
+        f.Exec("UPDATE Settings SET Lang = @0", lang);
+        using (ReadOnlyPath locked = Lock(f.store.FilePath))
+        {
+            // Back from the raid, on a save that takes no writes: the shelter plays on without the party.
+            f.Load();
+            f.Frame(2);
+            Assert.Equal(["Bob"], GameObject.FindGameObjectsWithTag("Surv").Select(s => s.GetComponent<SurvScript>()!.survname));
+            Assert.Equal(("Bob", "Ann"), (string.Join(", ", f.People()), f.Value("SELECT Name FROM Raidpeople")));
+            Assert.Single(WriteErrors());
+            Log.recent.Clear();
+            Assert.False(Hud.warningcanv.enabled);
+            Click("NoticeClose");
+            f.Frame(2);
+            Assert.Equal(told, Warning);
+            Assert.True(Hud.warningtext.preferredHeight <= Hud.warningtext.rectTransform.rect.height + 1, "the message is cut off");
+            Hud.WarningClose();
+        }
+
+        // The save takes writes again, yet no new party may be chosen or sent over the one still away.
+        Click("RaidOpen");
+        Click("RaidChooseOpen");
+        Assert.False(Menu.raidchcanv.enabled);
+        Assert.Equal(told, Warning);
+        Hud.WarningClose();
+        Amounts(10, 1, 2);
+        Click("RaidStart");
+        Assert.Equal(told, Warning);
+        Assert.Equal(("Bob", "Ann"), (string.Join(", ", f.People()), f.Value("SELECT Name FROM Raidpeople")));
+
+        // The next start merges it once, with what it carried.
+        f.Load();
+        f.Frame(2);
+        Assert.Equal(["Ann", "Bob"], f.People());
+        Assert.Equal("0", f.Value("SELECT COUNT(*) FROM Raidpeople"));
+        Assert.Equal(home, Stock(f));
+    }
+
     [Fact]
     public void ARoomWhoseBookingCannotBeStoredReachesTheSaveWithTheWayHome()
     {
