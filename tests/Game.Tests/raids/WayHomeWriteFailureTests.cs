@@ -94,6 +94,34 @@ public class WayHomeWriteFailureTests
     }
 
     [Fact]
+    public void AMemberWhoseDeathInTheFightCannotBeStoredDoesNotComeHome()
+    {
+        using var f = new BattleFixture();
+        f.Raider("Raf", "AK47", "12").Raider("Sue", "Makarov", "1").Carrying(900, 0);
+        int dead = int.Parse(f.Progress("Dead"));
+        f.LoadWhere(() => Shown("FriendsCanvas"));
+        using (ReadOnlyPath locked = Lock(f))
+        {
+            Click("FriendsStartFight");
+            Side<BattleSurvScript>().Single(s => s.survname == "Sue").shealth = 0;
+            Until(() => Battle.finished);
+            Assert.Contains("Sue", Battle.deadsurvs);
+            Assert.Equal("2", f.Value("SELECT COUNT(*) FROM Raidpeople"));
+            Click("ResultsGoHome");
+            Frame();
+            Assert.Equal("Battle", SceneName);
+            CloseStrip();
+            Click("WarningOk");
+        }
+        int deaths = Battle.deadsurvs.Count;
+
+        Click("ResultsGoHome");
+        Until(() => SceneName == "Scene1" && GameObject.Find("Main Camera")?.GetComponent<DataLoad>()?.day > 0);
+        Assert.DoesNotContain("Sue", f.Column("SELECT Name FROM People"));
+        Assert.Equal((dead + deaths).ToString(), f.Progress("Dead"));
+    }
+
+    [Fact]
     public void ATollWhoseWayHomeCannotBeStoredIsPaidOnceWhenPressedAgain()
     {
         using var f = new BattleFixture("RU");
