@@ -32,8 +32,8 @@ public static class Characters
     // so no two ids share a head, a body or legs; the rng adds the details.
     static Rgba SkinOf(bool zombie, int id, Rng r)
     {
-        if (!zombie) return Palette.Skin[(id * 5) % Palette.Skin.Length];
-        var z = Palette.ZombieSkin[id % Palette.ZombieSkin.Length];
+        if (!zombie) return Palette.Skin[(id * 5) % Palette.Skin.Count];
+        var z = Palette.ZombieSkin[id % Palette.ZombieSkin.Count];
         return z.Mul(r.Range(0.9f, 1.08f));
     }
 
@@ -47,7 +47,7 @@ public static class Characters
         var c = new Raster(W, H);
         var skin = SkinOf(zombie, id, r);
         int style = id % 7;           // hair
-        var hair = Palette.Hair[(id * 3) % Palette.Hair.Length];
+        var hair = Palette.Hair[(id * 3) % Palette.Hair.Count];
         if (zombie) hair = Rgba.Lerp(hair, Rgba.Hex(0x5a5a50), 0.35f);
         int hat = zombie ? (id % 5 == 0 ? 1 + id / 5 % 3 : 0) : (id % 3 == 0 ? 1 + (id / 3) % 5 : 0);
         int beard = zombie ? 0 : (id * 7 + 3) % 5;
@@ -260,8 +260,8 @@ public static class Characters
         var c = new Raster(W, H);
         int build = id % 4;                                     // thin, normal, broad, heavy
         int style = zombie ? id % 4 : id % 5;
-        var cloth = Palette.Cloth[(id * 7) % Palette.Cloth.Length];
-        var under = Palette.Cloth[(id * 5 + 3) % Palette.Cloth.Length];
+        var cloth = Palette.Cloth[(id * 7) % Palette.Cloth.Count];
+        var under = Palette.Cloth[(id * 5 + 3) % Palette.Cloth.Count];
         if (zombie) { cloth = cloth.Desaturate(0.35f).Mul(0.85f); under = under.Desaturate(0.4f).Mul(0.8f); }
         var skin = SkinOf(zombie, id, r);
 
@@ -368,7 +368,7 @@ public static class Characters
         const int W = 28, H = 64;
         float sx = 14, sy = 9;
         var c = new Raster(W, H);
-        var cloth = Palette.Cloth[(id * 7) % Palette.Cloth.Length];
+        var cloth = Palette.Cloth[(id * 7) % Palette.Cloth.Count];
         if (zombie) cloth = cloth.Desaturate(0.35f).Mul(0.85f);
         var skin = SkinOf(zombie, id, r);
         int build = id % 4;
@@ -426,7 +426,7 @@ public static class Characters
         const int W = 32, H = 80;
         float hx = 16, hy = 9;
         var c = new Raster(W, H);
-        var pants = Palette.Pants[id % Palette.Pants.Length];
+        var pants = Palette.Pants[id % Palette.Pants.Count];
         int style = id % 4;                                 // jeans, cargo, camo, shorts
         var shoe = Palette.Shoes[id % 3 + (id % 11 == 0 ? 1 : 0)];
         if (zombie) { pants = pants.Desaturate(0.3f).Mul(0.85f); style = id % 3; }

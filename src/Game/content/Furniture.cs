@@ -4,6 +4,6 @@
 /// </summary>
 public static class Furniture
 {
-    public static readonly string[] Floor = Enumerable.Range(1, 19).Select(i => "Home/mebeldown" + i).ToArray();
-    public static readonly string[] Wall = Enumerable.Range(1, 7).Select(i => "Home/mebeltop" + i).ToArray();
+    public static readonly IReadOnlyList<string> Floor = Array.AsReadOnly(Enumerable.Range(1, 19).Select(i => "Home/mebeldown" + i).ToArray());
+    public static readonly IReadOnlyList<string> Wall = Array.AsReadOnly(Enumerable.Range(1, 7).Select(i => "Home/mebeltop" + i).ToArray());
 }

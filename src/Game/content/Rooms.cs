@@ -14,8 +14,8 @@ public static class Rooms
     {
         if (Num(name, "floor", out int f) && f is >= 1 and <= 4) return Floor(f);
         if (Num(name, "wall", out int w) && w is >= 1 and <= 6) return Wall(w);
-        if (Num(name, "mebeldown", out int d) && d >= 1 && d <= global::Furniture.Floor.Length) return FloorItem(d);
-        if (Num(name, "mebeltop", out int t) && t >= 1 && t <= global::Furniture.Wall.Length) return WallItem(t);
+        if (Num(name, "mebeldown", out int d) && d >= 1 && d <= global::Furniture.Floor.Count) return FloorItem(d);
+        if (Num(name, "mebeltop", out int t) && t >= 1 && t <= global::Furniture.Wall.Count) return WallItem(t);
         return null;
     }
 

@@ -29,8 +29,8 @@ public static class UiSkin
     public const string ShelterRoad = "UI/shelterroad";
     public const string ShelterHouse = "UI/shelterhouse";
 
-    public static readonly string[] All =
-        { Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input };
+    public static readonly IReadOnlyList<string> All =
+        [ Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input ];
 
-    public static readonly string[] Backgrounds = { DaySky, NightSky, Shelter, ClearNightSky, Moon, ShelterRoad, ShelterHouse };
+    public static readonly IReadOnlyList<string> Backgrounds = [ DaySky, NightSky, Shelter, ClearNightSky, Moon, ShelterRoad, ShelterHouse ];
 }

@@ -343,7 +343,7 @@ public class NewRaid : Behaviour
             Surv = template;
             Surv.GetComponent<RaidSurvScript>()!.survname = row[0];
             foreach (SpriteRenderer part in Surv.GetComponentsInChildren<SpriteRenderer>(true))
-                if (Array.IndexOf(CharacterLook.Parts, part.gameObject.name) >= 0)
+                if (CharacterLook.Parts.Contains(part.gameObject.name))
                     part.sprite = Resources.Load<Sprite>("Characters/People/" + row[3] + "/" + part.gameObject.name);
             int lane = Random.Range(1, 4);
             float x = Random.Range(2345, 2380);

@@ -17,7 +17,7 @@ internal static class PersonKit
         var figure = new GameObject("Figure");
         figure.transform.SetParent(owner.transform, false);
         figure.transform.localScale = new Vector3(FigureScale, FigureScale, 1f);
-        for (int i = 0; i < FigureRig.DrawOrder.Length; i++)
+        for (int i = 0; i < FigureRig.DrawOrder.Count; i++)
         {
             string part = FigureRig.DrawOrder[i];
             var go = new GameObject(part);

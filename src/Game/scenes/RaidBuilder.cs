@@ -63,9 +63,9 @@ public static class RaidBuilder
         Tiled("WallHigh", new Vector3(0, FloorTopY + 24f * RoomArtScale, 6f), 1, wall, 0.75f);
         new GameObject("TrackPoint").transform.position = TrackAt;
 
-        var down = new GameObject[Furniture.Floor.Length];
+        var down = new GameObject[Furniture.Floor.Count];
         for (int i = 0; i < down.Length; i++) down[i] = Piece("Mebeldown" + (i + 1), Furniture.Floor[i], new Vector3(2250f, FloorTopY + 1f, 3.6f));
-        var top = new GameObject[Furniture.Wall.Length];
+        var top = new GameObject[Furniture.Wall.Count];
         for (int i = 0; i < top.Length; i++) top[i] = Piece("Mebeltop" + (i + 1), Furniture.Wall[i], new Vector3(2250f, FloorTopY + 17f * RoomArtScale / 2.5f + 12f, 4.5f));
 
         GameObject blood = PersonKit.Effect("BloodParticles", PersonKit.BloodColour, 14);

@@ -17,15 +17,15 @@ public static class Scene1Builder
     // everything behind it, whichever guns they carry.
     public const float SpawnX = -70f;
     public const float TrackX = 150f;
-    public static readonly float[] LaneY = [62.1f, 54.1f, 46.1f];
-    public static readonly float[] LaneZ = [3f, 2f, 1f];
+    public static readonly IReadOnlyList<float> LaneY = [62.1f, 54.1f, 46.1f];
+    public static readonly IReadOnlyList<float> LaneZ = [3f, 2f, 1f];
     public static readonly Vector3 PlayerAt = new(160f, 107.5f, 0f);
     /// <summary>
     /// Where the first, second and third person of the list stand: the first on the middle lane, whose
     /// muzzle line crosses the zombies of all three lanes, the others behind and in front of him, each a
     /// step aside so no head hides the legs behind it.
     /// </summary>
-    public static readonly Vector3[] SurvivorAt = [new(38f, 54.1f, 2f), new(46f, 62.1f, 3f), new(30f, 46.1f, 1f)];
+    public static readonly IReadOnlyList<Vector3> SurvivorAt = [new(38f, 54.1f, 2f), new(46f, 62.1f, 3f), new(30f, 46.1f, 1f)];
     public const float WallX = 12f;
     public const float TrapX = -12f;
 

@@ -5,7 +5,7 @@ public class BuildMenu : Behaviour
     public sealed record Build(string Key, int Wood, int Stone, int Metal, int Food);
 
     /// <summary>The twelve builds, numbered from 1 as their buttons.</summary>
-    public static readonly Build[] Builds =
+    public static readonly IReadOnlyList<Build> Builds =
     [
         new("SingleBed", 12, 0, 4, 0),
         new("CraftingTools", 6, 0, 14, 0),

@@ -1,14 +1,14 @@
 /// <summary>The six part names of a character's sprite set ("Characters/People/{id}/{part}").</summary>
 public static class CharacterLook
 {
-    public static readonly string[] Parts = ["Head", "Arm-1", "Arm-2", "Body", "Leg-1", "Leg-2"];
+    public static readonly IReadOnlyList<string> Parts = ["Head", "Arm-1", "Arm-2", "Body", "Leg-1", "Leg-2"];
 
     /// <summary>Puts the sprite set <paramref name="id"/> of a family on every part child of that name.</summary>
     public static SpriteRenderer[] Dress(GameObject figure, string family, int id)
     {
         SpriteRenderer[] parts = figure.GetComponentsInChildren<SpriteRenderer>(true);
         foreach (SpriteRenderer part in parts)
-            if (Array.IndexOf(Parts, part.gameObject.name) >= 0)
+            if (Parts.Contains(part.gameObject.name))
                 part.sprite = Resources.Load<Sprite>(PathOf(family, id, part.gameObject.name));
         return parts;
     }

@@ -14,7 +14,7 @@ using Microsoft.Data.Sqlite;
 public abstract class TimedAction : Behaviour
 {
     /// <summary>The seven stock counters in the order of the <c>Resources</c> row.</summary>
-    public static readonly string[] StockNames = ["Bullets", "Food", "Water", "Wood", "Stone", "Metal", "Med"];
+    public static readonly IReadOnlyList<string> StockNames = ["Bullets", "Food", "Water", "Wood", "Stone", "Metal", "Med"];
 
     public int minutesTimer, secondsTimer;
     public Text counter = null!;

@@ -19,9 +19,6 @@ public static class UiKit
     public static readonly Color Bone = Color.Rgb(232, 222, 196);
     public static readonly Color Dust = Color.Rgb(168, 156, 136);
     public static readonly Color Amber = Color.Rgb(226, 142, 52);
-    public static readonly Color Blood = Color.Rgb(150, 28, 24);
-    /// <summary>A near-black brown, for text on a light ground.</summary>
-    public static readonly Color DarkInk = Color.Rgb(26, 20, 16);
     /// <summary>The front end's veil, darker than <see cref="Dim"/>.</summary>
     public static readonly Color NightVeil = new(0.02f, 0.015f, 0.015f, 0.78f);
 
