@@ -14,16 +14,16 @@ public static class ContentPaths
         Array.AsReadOnly(new[] { "wood", "stone", "iron" }.SelectMany(t => new[] { 1, 2, 3 }.Select(s => "Defend/d" + t + s))
             .Concat(new[] { "Defend/pin1", "Defend/pin2", "Defend/pin3" }).ToArray());
 
-    public static readonly IReadOnlyList<string> Floors = [ "Home/floor1", "Home/floor2", "Home/floor3", "Home/floor4" ];
-    public static readonly IReadOnlyList<string> Walls = [ "Home/wall1", "Home/wall2", "Home/wall3", "Home/wall4", "Home/wall5", "Home/wall6" ];
+    public static readonly IReadOnlyList<string> Floors = ["Home/floor1", "Home/floor2", "Home/floor3", "Home/floor4"];
+    public static readonly IReadOnlyList<string> Walls = ["Home/wall1", "Home/wall2", "Home/wall3", "Home/wall4", "Home/wall5", "Home/wall6"];
     public static readonly IReadOnlyList<string> Maps = Array.AsReadOnly(Enumerable.Range(1, CityMaps.Count).Select(CityMaps.Path).ToArray());
 
     public static readonly IReadOnlyList<string> HouseIcons =
-        [ "unknowng", "unknowny", "unknownr", "gunsg", "gunsy", "gunsr", "peopleg", "peopley", "peopler", "redcross" ];
+        ["unknowng", "unknowny", "unknownr", "gunsg", "gunsy", "gunsr", "peopleg", "peopley", "peopler", "redcross"];
 
-    public static readonly IReadOnlyList<string> Buttons = [ "x1button", "x2button", "x4button", "play", "stop" ];
+    public static readonly IReadOnlyList<string> Buttons = ["x1button", "x2button", "x4button", "play", "stop"];
 
-    public static readonly IReadOnlyList<string> Effects = [ "Effects/bullet", "Effects/blood", "Effects/muzzle", "Effects/shell", "Effects/smoke" ];
+    public static readonly IReadOnlyList<string> Effects = ["Effects/bullet", "Effects/blood", "Effects/muzzle", "Effects/shell", "Effects/smoke"];
 
     public static readonly IReadOnlyList<string> Icons =
     [
@@ -41,10 +41,10 @@ public static class ContentPaths
     public static string ZombieVoice(int n) => "ZombieVoices/zombie" + n;
 
     public const string Click = "Sounds/click", Door = "Sounds/door", Hit = "Sounds/hit", Award = "Sounds/award";
-    public static readonly IReadOnlyList<string> Sounds = [ Click, Door, Hit, Award ];
+    public static readonly IReadOnlyList<string> Sounds = [Click, Door, Hit, Award];
 
     /// <summary>Music tracks: three for the day (calm, driving, upbeat) and one for the night.</summary>
-    public static readonly IReadOnlyList<string> Music = [ "mirewood", "epic", "ska", "night" ];
+    public static readonly IReadOnlyList<string> Music = ["mirewood", "epic", "ska", "night"];
 
     public static string Character(bool zombie, int id, string part) =>
         (zombie ? "Characters/Zombie/" : "Characters/People/") + id + "/" + part;

@@ -28,10 +28,10 @@ public static class FigureRig
     public const float Sole = -6.1f;
     public const float Height = 14.3f;
 
-    public static readonly IReadOnlyList<string> Parts = [ "Head", "Arm-1", "Arm-2", "Body", "Leg-1", "Leg-2" ];
+    public static readonly IReadOnlyList<string> Parts = ["Head", "Arm-1", "Arm-2", "Body", "Leg-1", "Leg-2"];
 
     /// <summary>The back-to-front order in which the parts overlap.</summary>
-    public static readonly IReadOnlyList<string> DrawOrder = [ "Arm-1", "Leg-1", "Leg-2", "Body", "Head", "Arm-2" ];
+    public static readonly IReadOnlyList<string> DrawOrder = ["Arm-1", "Leg-1", "Leg-2", "Body", "Head", "Arm-2"];
 
     public static Vector2 Offset(string part) => part switch
     {

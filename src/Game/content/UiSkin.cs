@@ -30,7 +30,7 @@ public static class UiSkin
     public const string ShelterHouse = "UI/shelterhouse";
 
     public static readonly IReadOnlyList<string> All =
-        [ Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input ];
+        [Panel, Button, Toggle, Checkmark, Slider, SliderFill, Handle, Dropdown, Arrow, Scrollbar, ScrollHandle, Input];
 
-    public static readonly IReadOnlyList<string> Backgrounds = [ DaySky, NightSky, Shelter, ClearNightSky, Moon, ShelterRoad, ShelterHouse ];
+    public static readonly IReadOnlyList<string> Backgrounds = [DaySky, NightSky, Shelter, ClearNightSky, Moon, ShelterRoad, ShelterHouse];
 }
