@@ -37,7 +37,7 @@ public class BattleScript : Behaviour
     bool changeloaded;
     bool tollpaid;
     /// <summary>Table changes of this encounter that the save has not taken yet; they go with the next write.</summary>
-    readonly List<SqlStatement> unstored = new();
+    readonly BackpackLedger ledger = new();
     /// <summary>The dialog the warning's button brings back; none for a warning shown over the results.</summary>
     Canvas? afterwarning;
     int requestedbullets, requestedmeds;
@@ -374,15 +374,7 @@ public class BattleScript : Behaviour
     /// order, so the stock stored with them never runs ahead of them (a trade's gun, a fallen member, the
     /// outcome's guns). False when the save would not take this write either.
     /// </summary>
-    bool Book(int bullets, int meds, params SqlStatement[] changes)
-    {
-        var all = new List<SqlStatement>(unstored);
-        all.AddRange(changes);
-        bool stored = Backpack.Write(sql, all, (Backpack.Bullets, bullets), (Backpack.Meds, meds));
-        unstored.Clear();
-        if (!stored) unstored.AddRange(all);
-        return stored;
-    }
+    bool Book(int bullets, int meds, params SqlStatement[] changes) => ledger.Write(sql, changes, bullets, meds);
 
     /// <summary>"Guns: AK47 lvl 3, DE lvl 1", "People: ---".</summary>
     static string Line(string label, IEnumerable<string> items)

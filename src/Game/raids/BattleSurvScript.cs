@@ -21,6 +21,6 @@ public class BattleSurvScript : EncounterActor
         battle.BookDeath(
             new SqlStatement("DELETE FROM Raidpeople WHERE Name = @0", survname),
             new SqlStatement("UPDATE Raidguns SET Owner = '0' WHERE Owner = @0", survname),
-            ProgressRow.Set("Dead", battle.dead.ToString(CultureInfo.InvariantCulture)));
+            ProgressRows.Statement("Dead", battle.dead.ToString(CultureInfo.InvariantCulture)));
     }
 }

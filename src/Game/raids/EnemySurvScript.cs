@@ -17,6 +17,6 @@ public class EnemySurvScript : EncounterActor
         battle.foundguns.Add(gun);
         battle.foundgunlvls.Add(gunlvl);
         battle.killed = Counts.Sum(battle.killed, 1);
-        battle.BookDeath(ProgressRow.Set("Killed", battle.killed.ToString(CultureInfo.InvariantCulture)));
+        battle.BookDeath(ProgressRows.Statement("Killed", battle.killed.ToString(CultureInfo.InvariantCulture)));
     }
 }

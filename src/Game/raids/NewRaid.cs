@@ -70,10 +70,10 @@ public class NewRaid : Behaviour
     int awardgunlvl, awardsurvskin;
     int totalfood, totalwater, totalwood, totalstone, totalmetal;
     GameObject? Surv;
-    /// <summary>What rooms booked that the save has not taken yet (a found survivor or gun, a lost party's guns);
-    /// it goes in with the next write, before what that write adds.</summary>
-    readonly List<SqlStatement> unstored = new();
-    /// <summary>Members who died in this scene while their death waits in <see cref="unstored"/>: the save still
+    /// <summary>What rooms booked that the save has not taken yet (a found survivor or gun, a lost party's guns)
+    /// goes in with the next write, before what that write adds.</summary>
+    readonly BackpackLedger ledger = new();
+    /// <summary>Members who died in this scene while their death waits in the ledger: the save still
     /// lists them, so the party is read from it without them, and no room places them again.</summary>
     readonly HashSet<string> fallen = new();
 
@@ -461,7 +461,7 @@ public class NewRaid : Behaviour
         }
         if (party == 0) CloseHouses();
         raidcomplete.enabled = true;
-        batch.Add(ProgressRow.Set("Killed", killed.ToString()));
+        batch.Add(ProgressRows.Statement("Killed", killed.ToString()));
         Book(batch);
 
         ClearRoom();
@@ -543,7 +543,7 @@ public class NewRaid : Behaviour
                 WaitForTheSave();
                 return;
             }
-            unstored.Clear();
+            ledger.Forget();
             SceneManager.LoadScene(3);
         }
     }
@@ -567,12 +567,8 @@ public class NewRaid : Behaviour
 
     bool Book(List<SqlStatement> changes, int bullets, int meds)
     {
-        var all = new List<SqlStatement>(unstored);
-        all.AddRange(changes);
-        bool stored = Backpack.Write(sql, all, (Backpack.Bullets, bullets), (Backpack.Meds, meds));
-        unstored.Clear();
+        bool stored = ledger.Write(sql, changes, bullets, meds);
         if (stored) fallen.Clear();
-        else unstored.AddRange(all);
         return stored;
     }
 

@@ -338,7 +338,7 @@ public class RaidMenu : Behaviour
         string oldBullets = tbullets.text, oldMeds = tmeds.text;
         var batch = new List<SqlStatement>
         {
-            ProgressRow.Set("Raidtime", (load.raidtime - h.hours).ToString()),
+            ProgressRows.Statement("Raidtime", (load.raidtime - h.hours).ToString()),
             new("DELETE FROM Raidpeople"),
         };
         foreach (string name in h.party) batch.Add(new("INSERT INTO Raidpeople SELECT * FROM People WHERE Name = @0", name));
@@ -351,7 +351,7 @@ public class RaidMenu : Behaviour
         Counts.Add(tbullets, -h.bullets);
         Counts.Add(tmeds, -h.meds);
         batch.Add(load.ResStatement());
-        batch.Add(ProgressRow.Set("Actions", (days.actions - h.party.Count).ToString()));
+        batch.Add(ProgressRows.Statement("Actions", (days.actions - h.party.Count).ToString()));
         bool stored = false;
         try
         {

@@ -147,8 +147,8 @@ public class RaidTimer : Behaviour
         (int killedBefore, int deadBefore) = (dataload.killed, dataload.dead);
         dataload.killed = Counts.Sum(dataload.killed, killed);
         dataload.dead = Counts.Sum(dataload.dead, dead);
-        batch.Add(ProgressRow.Set("Killed", dataload.killed.ToString()));
-        batch.Add(ProgressRow.Set("Dead", dataload.dead.ToString()));
+        batch.Add(ProgressRows.Statement("Killed", dataload.killed.ToString()));
+        batch.Add(ProgressRows.Statement("Dead", dataload.dead.ToString()));
         batch.Add(dataload.ResStatement());
         bool stored = false;
         try

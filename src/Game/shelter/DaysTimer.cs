@@ -133,8 +133,8 @@ public class DaysTimer : Behaviour
         }
         actions = people.Count + 1;
         int groupBefore = people.Count;
-        batch.Add(ProgressRow.Set("Completed", "1"));
-        batch.Add(ProgressRow.Set("Killed", load.killed.ToString()));
+        batch.Add(ProgressRows.Statement("Completed", "1"));
+        batch.Add(ProgressRows.Statement("Killed", load.killed.ToString()));
         infotext.enabled = true;
 
         trap = int.Parse(sql.Request("Buildings", "AnimalTrap"));
@@ -155,10 +155,10 @@ public class DaysTimer : Behaviour
         if (load.BrainsCount(people.Count, away)) Newcomer(people, batch, shows);
         load.BrainsCount(people.Count, away);
 
-        batch.Add(ProgressRow.Set("Actions", actions.ToString()));
+        batch.Add(ProgressRows.Statement("Actions", actions.ToString()));
         batch.Add(load.ResStatement());
-        batch.Add(ProgressRow.Set("Raidtime", "6"));
-        batch.Add(ProgressRow.Set("Prenight", "1"));
+        batch.Add(ProgressRows.Statement("Raidtime", "6"));
+        batch.Add(ProgressRows.Statement("Prenight", "1"));
         // The set-up runs once per night even if its store fails: the failure is logged by the engine.
         run = true;
         bool stored = false;
@@ -245,7 +245,7 @@ public class DaysTimer : Behaviour
         starved.Add(temp[0]);
         DataLoad load = Load;
         load.dead = Counts.Sum(load.dead, 1);
-        batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
+        batch.Add(ProgressRows.Statement("Dead", load.dead.ToString()));
     }
 
     void Newcomer(List<string> people, List<SqlStatement> batch, List<Action> shows)
@@ -341,9 +341,9 @@ public class DaysTimer : Behaviour
             // same people. (A party away lives only in the raid tables and is not in People.)
             new SqlStatement("DELETE FROM Raidguns WHERE (SELECT COUNT(*) FROM People WHERE Name = (SELECT Name FROM Raidpeople LIMIT 1)) > 0"),
             new SqlStatement("DELETE FROM Raidpeople WHERE Name IN (SELECT Name FROM People)"),
-            ProgressRow.Set("Prenight", "0"),
-            ProgressRow.Set("Day", day.ToString()),
-            ProgressRow.Set("Completed", "0"),
+            ProgressRows.Statement("Prenight", "0"),
+            ProgressRows.Statement("Day", day.ToString()),
+            ProgressRows.Statement("Completed", "0"),
             Load.ResStatement(),
         ]);
 
@@ -384,7 +384,7 @@ public class DaysTimer : Behaviour
 
     /// <summary>Stores the actions left; an action spent by a timed action still running is stored back with them.</summary>
     public SqlStatement ActionsStatement() =>
-        ProgressRow.Set("Actions", (actions + TimedAction.HeldActions()).ToString());
+        ProgressRows.Statement("Actions", (actions + TimedAction.HeldActions()).ToString());
 
     public IEnumerator NightSky()
     {

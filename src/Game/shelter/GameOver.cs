@@ -92,10 +92,10 @@ public class GameOver : Behaviour
             new("INSERT INTO Records (Name, Head, Days, Killed, Dead, Score) VALUES (@0, @1, @2, @3, @4, @5)",
                 playername, headid, Num(idays), Num(ikilled), Num(idead), Num(iscore)),
         };
-        if (newBest) statements.Add(ProgressRow.Set("Highscore", "1"));
-        statements.Add(ProgressRow.Set("Totaldays", Num(totaldays)));
-        statements.Add(ProgressRow.Set("Totalkilled", Num(totalkilled)));
-        statements.Add(ProgressRow.Set("Totaldead", Num(totaldead)));
+        if (newBest) statements.Add(ProgressRows.Statement("Highscore", "1"));
+        statements.Add(ProgressRows.Statement("Totaldays", Num(totaldays)));
+        statements.Add(ProgressRows.Statement("Totalkilled", Num(totalkilled)));
+        statements.Add(ProgressRows.Statement("Totaldead", Num(totaldead)));
         statements.AddRange(NewGame.Statements);
         highscore.enabled = newBest;
         sql.NonQueryAll(statements);

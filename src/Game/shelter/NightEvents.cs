@@ -39,7 +39,7 @@ public static class NightEvents
         return sql.Query("SELECT Name FROM People LIMIT 1 OFFSET @0", 1, k - 1)[0];
     }
 
-    static SqlStatement Actions(DaysTimer d) => ProgressRow.Set("Actions", d.actions.ToString());
+    static SqlStatement Actions(DaysTimer d) => ProgressRows.Statement("Actions", d.actions.ToString());
 
     /// <summary>Runs event <paramref name="number"/> as drawn; public for the tests, which choose it.</summary>
     public static void Apply(DaysTimer d, int number)
@@ -172,7 +172,7 @@ public static class NightEvents
                 var batch = new List<SqlStatement>();
                 Death(d.eventname, batch);
                 load.dead = Counts.Sum(load.dead, 1);
-                batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
+                batch.Add(ProgressRows.Statement("Dead", load.dead.ToString()));
                 d.actions--;
                 batch.Add(Actions(d));
                 if (!Store(batch)) return;
@@ -192,7 +192,7 @@ public static class NightEvents
                 Death(d.eventname, batch);
                 Death(d.eventname2, batch);
                 load.dead = Counts.Sum(load.dead, 2);
-                batch.Add(ProgressRow.Set("Dead", load.dead.ToString()));
+                batch.Add(ProgressRows.Statement("Dead", load.dead.ToString()));
                 d.actions -= 2;
                 batch.Add(Actions(d));
                 if (!Store(batch)) return;

@@ -29,6 +29,6 @@ public abstract class PartyMember : Behaviour
     [
         new SqlStatement("DELETE FROM " + people + " WHERE Name = @0", survname),
         new SqlStatement("UPDATE " + guns + " SET Owner = '0' WHERE Owner = @0", survname),
-        ProgressRow.Set("Dead", deaths.ToString()),
+        ProgressRows.Statement("Dead", deaths.ToString()),
     ];
 }
