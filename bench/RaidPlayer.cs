@@ -40,7 +40,6 @@ internal static class RaidPlayer
             // The scene's set-up runs in its first frames: look at it a moment later.
             lastScene = scene;
             wait = Pause;
-            if (Environment.GetEnvironmentVariable("PLAY_DEBUG") == "1") Console.WriteLine("scene " + scene);
         }
         if (scene.StartsWith("Loading", StringComparison.Ordinal)) return true;
         if (scene is not ("Raid" or "Battle")) return false;
@@ -73,9 +72,6 @@ internal static class RaidPlayer
             return;
         }
         RoomCheck check = cam!.GetComponent<RoomCheck>()!;
-        if (Environment.GetEnvironmentVariable("PLAY_DEBUG") == "1")
-            Console.WriteLine($"raid: room {check.checkon}, home {raid.gohomebutton.interactable}, hours {raid.raidtimetext.text}, bullets {raid.bulletstext.text}, " +
-                              string.Join(" ", raid.houses.Select(h => h.GetComponent<Image>()!.sprite?.name + (h.GetComponent<Button>()!.interactable ? "" : "x"))));
         if (check.checkon)
         {
             // In a room: run once the medkits are gone while zombies bite (a bite or two more kills), when a member
@@ -127,8 +123,6 @@ internal static class RaidPlayer
         GameObject? cam = GameObject.Find("Main Camera");
         BattleScript? battle = cam == null ? null : cam.GetComponent<BattleScript>();
         if (battle == null) return;
-        if (Environment.GetEnvironmentVariable("PLAY_DEBUG") == "1")
-            Console.WriteLine($"battle: friends {battle.friendscanv.enabled}, enemies {battle.enemiescanv.enabled}, results {battle.resultscanv.enabled}, change {battle.changecanv.enabled}, warning {battle.warningcanv.enabled}");
         if (battle.resultscanv.enabled)
         {
             ScriptedPlayer.Press("ResultsGoHome");

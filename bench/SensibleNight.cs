@@ -195,19 +195,23 @@ internal sealed class SensibleNight
     }
 
     /// <summary>The survivor whose gun does the most harm a magazine, the harm, and the rounds a magazine takes.</summary>
-    private static (string name, int harm, int cost)? BestRaider()
+    private static (string name, int harm, int cost)? BestRaider() =>
+        Raiders() is { Count: > 0 } ranked ? ranked[0] : null;
+
+    /// <summary>The survivors at home with a gun the game knows, the harm a magazine of it does and the rounds
+    /// it takes, the most harmful first (in list order among equals).</summary>
+    private static List<(string name, int harm, int cost)> Raiders()
     {
         SQL sql = GameObject.Find("Main Camera")!.GetComponent<SQL>()!;
-        (string, int, int)? best = null;
+        var ranked = new List<(string name, int harm, int cost)>();
         foreach (string[] row in sql.QueryRows("SELECT Name, Gun, Lvl FROM People", 100, 3))
         {
             if (!GunCatalogue.All.Any(g => g.name == row[1])) continue;
             GunData gun = GunCatalogue.Get(row[1]);
             GunStats at = gun.AtLevel(int.Parse(row[2], CultureInfo.InvariantCulture));
-            int harm = at.clipsize * at.damage * gun.pellets, cost = at.clipsize * gun.unitsPerRound;
-            if (best == null || harm > best.Value.Item2) best = (row[0], harm, cost);
+            ranked.Add((row[0], at.clipsize * at.damage * gun.pellets, at.clipsize * gun.unitsPerRound));
         }
-        return best;
+        return [.. ranked.OrderByDescending(r => r.harm)];
     }
 
     /// <summary>Sends one survivor on a timed raid of two hours with these rounds and medkits.</summary>
@@ -241,16 +245,7 @@ internal sealed class SensibleNight
     /// enough (rounds for a magazine each, a reserve of 60 left at home).</summary>
     private static (List<string> names, int rounds, int medkits)? CityParty(int size, int bullets, int meds)
     {
-        SQL sql = GameObject.Find("Main Camera")!.GetComponent<SQL>()!;
-        var ranked = new List<(string name, int harm, int cost)>();
-        foreach (string[] row in sql.QueryRows("SELECT Name, Gun, Lvl FROM People", 100, 3))
-        {
-            if (!GunCatalogue.All.Any(g => g.name == row[1])) continue;
-            GunData gun = GunCatalogue.Get(row[1]);
-            GunStats at = gun.AtLevel(int.Parse(row[2], CultureInfo.InvariantCulture));
-            ranked.Add((row[0], at.clipsize * at.damage * gun.pellets, at.clipsize * gun.unitsPerRound));
-        }
-        List<(string name, int harm, int cost)> party = ranked.OrderByDescending(r => r.harm).Take(size).ToList();
+        List<(string name, int harm, int cost)> party = Raiders().Take(size).ToList();
         // A green house holds up to nine zombies of 5 x day + 70 health: the party's magazines should down half of them.
         int day = GameObject.Find("Main Camera")!.GetComponent<DaysTimer>()!.day;
         if (party.Count == 0 || party.Sum(p => p.harm) < 9 * (5 * day + 70) / 2) return null;

@@ -15,7 +15,7 @@ public abstract class ZombieActor : Behaviour, IBulletTarget
     public float timetoattack;
 
     // Names made once: a crowd at the wall bites several hundred times a second.
-    static readonly string[] Voices = [.. Enumerable.Range(0, 21).Select(n => "ZombieVoices/zombie" + n)];
+    static readonly string[] Voices = [.. Enumerable.Range(0, ContentPaths.ZombieVoiceCount + 1).Select(ContentPaths.ZombieVoice)];
     protected static readonly string[] Walks = ["", "ZombieWalk1", "ZombieWalk2", "ZombieWalk3"];
     static readonly string[] Deaths = ["", "ZombieDead1", "ZombieDead2", "ZombieDead3"];
 
