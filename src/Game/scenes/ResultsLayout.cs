@@ -3,8 +3,9 @@ using static UiKit;
 /// <summary>
 /// The layout both raid results panels share (a raid room's and the timed raid's): a lost column on the
 /// left and a found column on the right, each a people line, a guns line, a resources caption and the
-/// counts under it. The lines have room for the dead of a big party and every gun it can lose; a longer
-/// line shrinks its type rather than run into the resources below.
+/// counts under it. The lines have room for the dead of a big party and every gun it can lose; they break
+/// between items, never inside one ("DE Lvl" / "1"), and a longer line shrinks its type rather than run into
+/// the resources below.
 /// </summary>
 public static class ResultsLayout
 {
@@ -29,6 +30,7 @@ public static class ResultsLayout
     static Text Line(Transform sheet, string name, int side, float top, float height)
     {
         Text t = Label(name, sheet, "", LineSize, TextAnchor.UpperLeft, V(0.5f, 1f), V(side * ColumnX, top - height / 2f), V(LineWidth, height));
+        t.breakAfter = ", ";
         t.resizeTextForBestFit = true;
         (t.resizeTextMinSize, t.resizeTextMaxSize) = (SmallestLineSize, LineSize);
         return t;
